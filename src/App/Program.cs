@@ -1,0 +1,56 @@
+using Sward;
+using Sward.Desktop;
+using Sward.Desktop.Drawing;
+using Sward.Desktop.Windowing;
+using Sward.Hosting;
+using Verdale.App;
+
+var (options, error) = CommandLine.Parse(args);
+if (options is null)
+{
+    await Console.Error.WriteLineAsync(error);
+    await Console.Error.WriteLineAsync(CommandLine.Usage);
+    return 2;
+}
+
+if (options.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
+{
+    await Console.Error.WriteLineAsync("No display to open a window on (is DISPLAY set?). Use --windowless to run without one.");
+    return 1;
+}
+
+var world = new World();
+bool ShouldStop() =>
+    (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
+    (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
+
+if (options.Windowless)
+{
+    var host = new HeadlessHost(world);
+    while (!ShouldStop())
+    {
+        host.Step();
+    }
+
+    return 0;
+}
+
+using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
+{
+    var renderer = new RaylibRenderer();
+    var desktop = new DesktopHost(world, renderer);
+    world.Time.TargetFrameRate = 60;
+    desktop.Run(ShouldStop);
+    if (options.ScreenshotPath is { } path)
+    {
+        desktop.CaptureFrame(path);
+    }
+}
+
+return 0;

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Sward.Desktop.Drawing;
+using Sward.Desktop.Input;
+using Sward.Desktop.Windowing;
+
+namespace Sward.Desktop;
+
+/// <summary>
+/// Runs a <see cref="World"/> in the open window in real time: one frame per presented frame, the pointer read from
+/// the mouse or touch, the screen size kept in step with the window, the frame rate cap taken from the world's
+/// clock.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly World _world;
+    private readonly RaylibRenderer _renderer;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private TimeSpan _lastFrameStart;
+    private int _appliedFrameRate = int.MinValue;
+
+    /// <summary>Connects <paramref name="world"/> to the open window and draws it with <paramref name="renderer"/>.</summary>
+    public DesktopHost(World world, RaylibRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(renderer);
+        _world = world;
+        _renderer = renderer;
+        world.Input.Source = new RaylibPointerSource();
+        world.Renderer = renderer;
+    }
+
+    /// <summary>How long each frame's work took, in milliseconds, waiting for the display included.</summary>
+    public List<double> FrameMilliseconds { get; } = [];
+
+    /// <summary>Steps frames until the window is closed or <paramref name="shouldStop"/> says so after a frame.</summary>
+    public void Run(Func<bool> shouldStop)
+    {
+        ArgumentNullException.ThrowIfNull(shouldStop);
+        _lastFrameStart = _clock.Elapsed;
+        while (!DesktopWindow.CloseRequested)
+        {
+            StepFrame();
+            if (shouldStop())
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Runs one more frame and writes it to <paramref name="path"/> as a PNG.</summary>
+    public void CaptureFrame(string path)
+    {
+        _renderer.CaptureNextFrame(path);
+        StepFrame();
+    }
+
+    private void StepFrame()
+    {
+        DesktopWindow.HandleKeys();
+        _world.Screen.Resize(Math.Max(1, DesktopWindow.Width), Math.Max(1, DesktopWindow.Height));
+        if (_world.Time.TargetFrameRate != _appliedFrameRate)
+        {
+            _appliedFrameRate = _world.Time.TargetFrameRate;
+            DesktopWindow.SetTargetFrameRate(_appliedFrameRate);
+        }
+
+        var start = _clock.Elapsed;
+        var delta = (float)(start - _lastFrameStart).TotalSeconds;
+        _lastFrameStart = start;
+        _world.Step(delta);
+        FrameMilliseconds.Add((_clock.Elapsed - start).TotalMilliseconds);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Raylib_cs;
+using Sward.Input;
+
+namespace Sward.Desktop.Input;
+
+/// <summary>The left mouse button, or the first touch, as the engine's primary pointer; origin bottom left.</summary>
+public sealed class RaylibPointerSource : IPointerSource
+{
+    private bool _touchWasDown;
+
+    /// <inheritdoc />
+    public PointerSample Sample()
+    {
+        var height = Raylib.GetScreenHeight();
+        if (Raylib.GetTouchPointCount() > 0 || _touchWasDown)
+        {
+            var down = Raylib.GetTouchPointCount() > 0;
+            var touch = down ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+            var sample = new PointerSample(down, down && !_touchWasDown, !down && _touchWasDown, Flip(touch, height));
+            _touchWasDown = down;
+            return sample;
+        }
+
+        var mouse = Raylib.GetMousePosition();
+        return new PointerSample(
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Flip(mouse, height));
+    }
+
+    private static Vector2 Flip(Vector2 topLeft, int height) => new(topLeft.X, height - topLeft.Y);
+}

@@ -1,0 +1,60 @@
+using App.Tests.Support;
+
+namespace App.Tests.Program;
+
+[Collection(DisplayCollection.Name)]
+public sealed class CommandLineTests(VirtualDisplay display)
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Theory]
+    [InlineData("--bogus", "Unknown option '--bogus'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a positive whole number")]
+    [InlineData("--exit-after soon", "--exit-after needs a positive number of seconds")]
+    [InlineData("--windowless --screenshot a.png", "--screenshot needs a window")]
+    public void A_bad_option_prints_the_problem_and_the_usage_and_exits_non_zero(string args, string message)
+    {
+        var run = ProgramRun.Start(display.Display, Timeout, args.Split(' '));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+        Assert.Contains("Usage: Verdale", run.Errors);
+    }
+
+    [Fact]
+    public void Without_a_display_the_program_says_so_and_exits_non_zero_instead_of_crashing()
+    {
+        var run = ProgramRun.Start(display: null, Timeout, "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("No display", run.Errors);
+    }
+
+    [Fact]
+    public void Windowless_runs_without_a_display_and_stops_after_the_frames_asked_for()
+    {
+        var run = ProgramRun.Start(display: null, Timeout, "--windowless", "--frames", "120");
+
+        Assert.Equal(0, run.ExitCode);
+    }
+
+    [Fact]
+    public void A_windowed_run_writes_a_screenshot_of_the_window()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"verdale-shot-{Guid.NewGuid():N}.png");
+        try
+        {
+            var run = ProgramRun.Start(display.Display, Timeout, "--frames", "10", "--screenshot", path);
+
+            Assert.True(run.ExitCode == 0, run.Errors);
+            var image = PngImage.Load(path);
+            Assert.Equal(540, image.Width);
+            Assert.Equal(960, image.Height);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace App.Tests.Support;
+
+/// <summary>One run of the real program, as a person would start it, with what it printed and how it ended.</summary>
+public sealed record ProgramRun(int ExitCode, string Output, string Errors)
+{
+    private static readonly string ProgramPath = Path.Combine(AppContext.BaseDirectory, "Verdale.dll");
+
+    /// <summary>Starts the program with <paramref name="args"/> on <paramref name="display"/> (or none) and waits for it.</summary>
+    public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (display is null)
+        {
+            start.Environment.Remove("DISPLAY");
+        }
+        else
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not exit within {timeout}: {string.Join(' ', args)}");
+        }
+
+        process.WaitForExit();
+        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+}
