@@ -92,11 +92,21 @@ public sealed class OverlapShapeTests
         Assert.Equal(overlap.Overlaps, scene.Run().Count > 0);
     }
 
-    /// <summary>A vertical edge of A (turned about y) faces a horizontal edge of B (turned about z) along x.</summary>
+    /// <summary>
+    /// An edge of A (turned about y) faces a crossing edge of B (turned about z) along the parent's x axis. The
+    /// parent is turned, so that axis is no world axis and the world bounds of A and B overlap either way.
+    /// </summary>
     private static void CrossedEdges(PhysicsScene scene, float distance)
     {
-        scene.Box("A", Vector3.Zero, trigger: true).Transform.LocalEulerAngles = new Vector3(0, 45, 0);
-        scene.Box("B", new Vector3(distance, 0, 0)).Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+        var parent = scene.World.CreateObject("Parent");
+        parent.Transform.EulerAngles = new Vector3(30, 20, 10);
+        var a = scene.Box("A", Vector3.Zero, trigger: true).Transform;
+        a.SetParent(parent.Transform, worldPositionStays: false);
+        a.LocalEulerAngles = new Vector3(0, 45, 0);
+        var b = scene.Box("B", Vector3.Zero).Transform;
+        b.SetParent(parent.Transform, worldPositionStays: false);
+        b.LocalPosition = new Vector3(distance, 0, 0);
+        b.LocalEulerAngles = new Vector3(0, 0, 45);
     }
 
     public sealed record OverlapCase(string Name, bool Overlaps, Action<PhysicsScene> Build)
