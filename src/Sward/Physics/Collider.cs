@@ -3,10 +3,11 @@ using Sward.Scenes;
 namespace Sward.Physics;
 
 /// <summary>
-/// A volume on an object that ray casts hit and trigger volumes detect. Where a trigger collider and another
-/// collider start to overlap, the physics step tells the listeners on both objects (<see cref="ITriggerEnterListener"/>,
-/// <see cref="ITriggerExitListener"/>). Two solid colliders pass through each other without a word: there is no
-/// collision response. A collider takes part while it is enabled and its object is active in the hierarchy.
+/// A volume on an object that ray casts hit and trigger volumes detect. Where a trigger collider and a collider of
+/// another object start to overlap, the physics step tells the listeners on both objects
+/// (<see cref="ITriggerEnterListener"/>, <see cref="ITriggerExitListener"/>). Two solid colliders pass through each
+/// other without a word: there is no collision response. A collider takes part while it is enabled and its object
+/// is active in the hierarchy.
 /// </summary>
 /// <remarks>
 /// A collider is a behaviour so that it follows its object's activation: it joins the world's physics when it
