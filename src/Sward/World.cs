@@ -2,6 +2,7 @@ using System.Numerics;
 using Sward.Hosting;
 using Sward.Input;
 using Sward.Logging;
+using Sward.Physics;
 using Sward.Scenes;
 using Sward.Tasks;
 using Sward.Timing;
@@ -29,6 +30,7 @@ public sealed class World
         Input = new PointerInput();
         Screen = new Screen();
         Behaviours = new BehaviourRunner(this);
+        Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
         Tasks = new FrameScheduler(Time, Log);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
@@ -45,6 +47,9 @@ public sealed class World
 
     /// <summary>The size of the surface the world is drawn on.</summary>
     public Screen Screen { get; }
+
+    /// <summary>Colliders, layers, ray casts and trigger volumes.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Registered scenes and the active one.</summary>
     public SceneManager Scenes { get; }
@@ -71,24 +76,27 @@ public sealed class World
         // 2. Input is read once, so every behaviour sees the same pointer this frame.
         Input.Read();
 
-        // 3. Start steps of behaviours that are running and have not started.
+        // 3. The physics step: trigger volumes report entries.
+        Physics.Step();
+
+        // 4. Start steps of behaviours that are running and have not started.
         Behaviours.RunStarts();
 
-        // 4. Updates, then continuations and waits of the update phase.
+        // 5. Updates, then continuations and waits of the update phase.
         Behaviours.RunUpdates();
         Tasks.RunPhase(FramePhase.Update);
 
-        // 5. Late updates, then their continuations and waits.
+        // 6. Late updates, then their continuations and waits.
         Behaviours.RunLateUpdates();
         Tasks.RunPhase(FramePhase.LateUpdate);
 
-        // 6. Rendering.
+        // 7. Rendering.
         Renderer?.Render(this);
 
-        // 7. End of the frame: waits for the end of the frame.
+        // 8. End of the frame: waits for the end of the frame.
         Tasks.RunPhase(FramePhase.EndOfFrame);
 
-        // 8. Deferred destroys, then a scene load requested this frame.
+        // 9. Deferred destroys, then a scene load requested this frame.
         FlushDestroys();
         Scenes.ApplyPendingLoad();
         FlushDestroys();
