@@ -6,7 +6,7 @@ namespace Verdale.App;
 internal static class CommandLine
 {
     public const string Usage = """
-        Usage: Verdale [options]
+        Usage: Verdale.App [options]
 
           --windowless          run without a window, with a fixed time step, as fast as it goes
           --screenshot FILE     write the last frame to FILE (PNG) before exiting (not with --windowless)

@@ -19,7 +19,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
 
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(message, run.Errors);
-        Assert.Contains("Usage: Verdale", run.Errors);
+        Assert.Contains("Usage: Verdale.App", run.Errors);
     }
 
     [Fact]

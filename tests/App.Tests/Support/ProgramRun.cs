@@ -5,7 +5,7 @@ namespace App.Tests.Support;
 /// <summary>One run of the real program, as a person would start it, with what it printed and how it ended.</summary>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
-    private static readonly string ProgramPath = Path.Combine(AppContext.BaseDirectory, "Verdale.dll");
+    private static readonly string ProgramPath = Path.Combine(AppContext.BaseDirectory, "Verdale.App.dll");
 
     /// <summary>Starts the program with <paramref name="args"/> on <paramref name="display"/> (or none) and waits for it.</summary>
     public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args)
