@@ -109,14 +109,13 @@ public sealed class ProcessStartSteps
         {
             try
             {
-                step.Invoke(null, null);
+                step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
             }
 #pragma warning disable CA1031 // A failing step is reported; the program starts all the same.
             catch (Exception e)
 #pragma warning restore CA1031
             {
-                var cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
-                _log.Error($"{what} {NameOf(step)} failed: {cause}");
+                _log.Error($"{what} {NameOf(step)} failed: {e}");
             }
         }
     }
