@@ -1,9 +1,13 @@
 using System.Numerics;
+using Sward.DebugOptions;
+using Sward.Device;
 using Sward.Hosting;
 using Sward.Input;
 using Sward.Logging;
 using Sward.Physics;
+using Sward.Resources;
 using Sward.Scenes;
+using Sward.Storage;
 using Sward.Tasks;
 using Sward.Timing;
 
@@ -22,9 +26,18 @@ public sealed class World
 {
     private readonly List<object> _destroyQueue = [];
 
-    /// <summary>Makes an empty world with an untitled active scene.</summary>
-    public World()
+    private SettingsStore? _settings;
+    private SaveFileStore? _saveFile;
+    private DeviceInfo? _device;
+
+    /// <summary>
+    /// Makes an empty world with an untitled active scene. Files (settings, saves, the install id) live in
+    /// <paramref name="dataFolder"/>, by default the user's data folder; nothing is read or written there until a
+    /// store is first used.
+    /// </summary>
+    public World(DataFolder? dataFolder = null)
     {
+        DataFolder = dataFolder ?? DataFolder.Resolve();
         Log = new Log();
         Time = new FrameClock();
         Input = new PointerInput();
@@ -33,6 +46,8 @@ public sealed class World
         Physics = new PhysicsWorld(this);
         Scenes = new SceneManager(this);
         Tasks = new FrameScheduler(Time, Log);
+        Resources = new ResourceLibrary(Tasks);
+        Haptics = new DesktopHaptics(Time, Log);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
 
@@ -56,6 +71,27 @@ public sealed class World
 
     /// <summary>Waits in frames of game time, and the main thread's context.</summary>
     public FrameScheduler Tasks { get; }
+
+    /// <summary>Where the world keeps its files.</summary>
+    public DataFolder DataFolder { get; }
+
+    /// <summary>The small key-value settings store, loaded on first use.</summary>
+    public SettingsStore Settings => _settings ??= new SettingsStore(DataFolder, Log);
+
+    /// <summary>The save file of records under string keys, loaded on first use.</summary>
+    public SaveFileStore SaveFile => _saveFile ??= new SaveFileStore(DataFolder, Log);
+
+    /// <summary>Facts about the device: language, install id, platform, version.</summary>
+    public DeviceInfo Device => _device ??= new DeviceInfo(DataFolder, Log);
+
+    /// <summary>Authored objects and text assets by path.</summary>
+    public ResourceLibrary Resources { get; }
+
+    /// <summary>The haptics device; on the desktop it plays nothing and records what was asked.</summary>
+    public IHaptics Haptics { get; set; }
+
+    /// <summary>Option containers that the debug overlay lists and edits.</summary>
+    public DebugOptionRegistry DebugOptions { get; } = new();
 
     /// <summary>Draws each frame's render step; null in a headless world.</summary>
     public IFrameRenderer? Renderer { get; set; }
