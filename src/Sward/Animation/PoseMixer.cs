@@ -107,8 +107,10 @@ internal sealed class PoseMixer(Transform root, Logging.Log log)
             ref var pose = ref _pose[i];
             if (mix.RotationWeight > 0f)
             {
+                // At full weight the mix replaces what is below; the slerp (its trigonometry) is only for partial weights.
                 var value = Quaternion.Normalize(mix.Rotation);
-                pose.Rotation = Quaternion.Slerp(pose.Rotation, value, Math.Min(mix.RotationWeight, 1f) * layerWeight);
+                var amount = Math.Min(mix.RotationWeight, 1f) * layerWeight;
+                pose.Rotation = amount >= 1f ? value : Quaternion.Slerp(pose.Rotation, value, amount);
             }
 
             if (mix.PositionWeight > 0f)

@@ -57,16 +57,16 @@ public sealed class AnimationCurveTests
         Assert.Throws<ArgumentException>(() => new AnimationCurve(new Keyframe(1f, 1f), new Keyframe(1f, 2f)));
     }
 
+    private static Keyframe[] LineKeys() => AnimationCurve.Linear(0f, 0f, 1f, 10f).Keys.ToArray();
+
     private static AnimationCurve Curve(string name) => name switch
     {
         "linear" => AnimationCurve.Linear(0f, 0f, 1f, 10f),
         "ease" => AnimationCurve.EaseInOut(0f, 0f, 1f, 1f),
         "tangents" => new AnimationCurve(new Keyframe(0f, 0f, 0f, 2f), new Keyframe(1f, 1f), new Keyframe(2f, 0f)),
         "step" => new AnimationCurve(new Keyframe(0f, 1f, 0f, float.PositiveInfinity), new Keyframe(1f, 5f)),
-        "loop" => AnimationCurve.Linear(0f, 0f, 1f, 10f) is var l
-            ? new AnimationCurve(l.Keys.ToArray()) { PreWrapMode = CurveWrapMode.Loop, PostWrapMode = CurveWrapMode.Loop }
-            : null!,
-        "pingpong" => new AnimationCurve(AnimationCurve.Linear(0f, 0f, 1f, 10f).Keys.ToArray()) { PostWrapMode = CurveWrapMode.PingPong },
+        "loop" => new AnimationCurve(LineKeys()) { PreWrapMode = CurveWrapMode.Loop, PostWrapMode = CurveWrapMode.Loop },
+        "pingpong" => new AnimationCurve(LineKeys()) { PostWrapMode = CurveWrapMode.PingPong },
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 }

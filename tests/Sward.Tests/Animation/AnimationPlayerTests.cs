@@ -270,6 +270,32 @@ public sealed class AnimationPlayerTests
         Assert.Equal(30f, rig.Spine.LocalEulerAngles.Y, 3);
     }
 
+    [Fact]
+    public void Frames_of_two_layers_with_callbacks_allocate_nothing_once_the_clips_were_played()
+    {
+        var rig = new CharacterRig();
+        var run = rig.Player.Play(CharacterRig.SlideClip("Run", 1f, bones: ["Hips", "Spine", "Arm", "Leg"]));
+        var layer = rig.Player.AddLayer();
+        layer.Mask = new BodyMask("Arm");
+        layer.CrossFade(new AnimationClip("GrabFork", 0.5f, true,
+            new BoneTrack("Arm").AddRotationKey(0f, 0, 0, 0).AddRotationKey(0.5f, 40, 0, 0)), 0.2f);
+        var steps = 0;
+        run.AddCallback(0.38f, () => steps++);
+        run.AddCallback(0.83f, () => steps++);
+        run.Speed = 2f;
+        rig.Player.Advance(1f); // a first pass of every callback sizes the list that gathers them
+
+        steps = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 240; i++)
+        {
+            rig.Player.Advance(1f / 60f);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(16, steps);
+    }
+
     private sealed class RunDriver : Behaviour
     {
         public AnimationClip? Clip { get; set; }
