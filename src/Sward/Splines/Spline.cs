@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 
 namespace Sward.Splines;
@@ -17,7 +18,7 @@ namespace Sward.Splines;
 /// </remarks>
 public sealed class Spline
 {
-    private readonly Vector3[] _controlPoints;
+    private readonly ReadOnlyCollection<Vector3> _controlPoints;
     private readonly CubicSegment[] _segments;
     private readonly float[] _distances;
     private readonly float[] _startSpeeds;
@@ -34,10 +35,11 @@ public sealed class Spline
         ArgumentOutOfRangeException.ThrowIfLessThan(controlPoints.Length, closed ? 3 : 2, nameof(controlPoints));
         ArgumentOutOfRangeException.ThrowIfLessThan(samplesPerSegment, 1);
         CheckNeighbours(controlPoints, closed);
-        _controlPoints = controlPoints.ToArray();
+        var points = controlPoints.ToArray();
+        _controlPoints = Array.AsReadOnly(points);
         IsClosed = closed;
 
-        _segments = BuildSegments(_controlPoints, closed);
+        _segments = BuildSegments(points, closed);
         _samplesPerSegment = samplesPerSegment;
         var sampleCount = (_segments.Length * samplesPerSegment) + 1;
         _samples = new Vector3[sampleCount];
@@ -92,7 +94,10 @@ public sealed class Spline
         return new SplinePoint(position, derivative.LengthSquared() > 1e-12f ? Vector3.Normalize(derivative) : ChordDirection(parameter));
     }
 
-    /// <summary>The distance along the curve of the curve's point nearest to <paramref name="point"/>.</summary>
+    /// <summary>
+    /// The distance along the curve of the curve's point nearest to <paramref name="point"/>, found by scanning the
+    /// table's chords (a few hundred per typical track).
+    /// </summary>
     public float GetNearestDistance(Vector3 point)
     {
         var best = float.PositiveInfinity;
