@@ -5,6 +5,7 @@ using Sward.Logging;
 using Sward.Scenes;
 using Sward.Tasks;
 using Sward.Timing;
+using Sward.Tweens;
 
 namespace Sward;
 
@@ -31,6 +32,7 @@ public sealed class World
         Behaviours = new BehaviourRunner(this);
         Scenes = new SceneManager(this);
         Tasks = new FrameScheduler(Time, Log);
+        Tweens = new TweenRunner(Time, Log);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
 
@@ -51,6 +53,9 @@ public sealed class World
 
     /// <summary>Waits in frames of game time, and the main thread's context.</summary>
     public FrameScheduler Tasks { get; }
+
+    /// <summary>The running tweens, played once per frame after the updates.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>Draws each frame's render step; null in a headless world.</summary>
     public IFrameRenderer? Renderer { get; set; }
@@ -77,6 +82,9 @@ public sealed class World
         // 4. Updates, then continuations and waits of the update phase.
         Behaviours.RunUpdates();
         Tasks.RunPhase(FramePhase.Update);
+
+        // Tweens advance after updates and update-phase waits, so late updates see where they moved things.
+        Tweens.Update();
 
         // 5. Late updates, then their continuations and waits.
         Behaviours.RunLateUpdates();
