@@ -68,14 +68,15 @@ public sealed class Sequence : Tween
         var time = Math.Clamp(progress, 0f, 1f) * (double)Duration;
         if (time >= _lastTime)
         {
-            foreach (var entry in _entries)
+            // A callback of a tween inside may kill the sequence; then everything stays where it stands.
+            for (var i = 0; i < _entries.Count && IsActive; i++)
             {
-                PlayForward(entry, time, atEnd);
+                PlayForward(_entries[i], time, atEnd);
             }
         }
         else
         {
-            for (var i = _entries.Count - 1; i >= 0; i--)
+            for (var i = _entries.Count - 1; i >= 0 && IsActive; i--)
             {
                 Rewind(_entries[i], time);
             }

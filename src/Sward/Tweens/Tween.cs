@@ -43,7 +43,6 @@ public abstract class Tween
         Runner = runner;
         Duration = CheckSeconds(duration, nameof(duration));
         Target = target;
-        runner.Add(this);
     }
 
     /// <summary>Seconds one pass takes, not counting the start delay.</summary>
@@ -217,7 +216,12 @@ public abstract class Tween
     {
         BeginOnce();
         ApplyProgress(FinalProgress);
-        Finish(completed: true);
+
+        // A setter or a callback inside a sequence may have killed the tween on the way.
+        if (_state == TweenState.Active)
+        {
+            Finish(completed: true);
+        }
     }
 
     /// <summary>Ends the tween where it stands (or, with <paramref name="completed"/>, as complete) and tells everyone.</summary>

@@ -45,7 +45,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>Makes an empty sequence to append, join and insert tweens into.</summary>
-    public Sequence Sequence() => new(this);
+    public Sequence Sequence() => Play(new Sequence(this));
 
     /// <summary>Tweens a float from its value when the tween begins (read through <paramref name="getter"/>) to <paramref name="endValue"/>.</summary>
     public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -85,10 +85,13 @@ public sealed class TweenRunner
         }
     }
 
-    internal void Add(Tween tween)
+    /// <summary>Starts playing a tween that was just made; it first moves in the next frame.</summary>
+    internal T Play<T>(T tween)
+        where T : Tween
     {
         tween.AddedFrame = _clock.FrameCount;
         _tweens.Add(tween);
+        return tween;
     }
 
     /// <summary>Plays every running tween by this frame's time and drops those that ended; the frame loop calls this.</summary>
@@ -135,7 +138,7 @@ public sealed class TweenRunner
         Func<T, T, float, T> interpolate)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        return new ValueTween<T>(this, getter, start, setter, end, duration, interpolate);
+        return Play(new ValueTween<T>(this, getter, start, setter, end, duration, interpolate));
     }
 
 #pragma warning disable CA1031 // A failing tween is logged and killed; the frame and the other tweens go on.

@@ -125,6 +125,24 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_callback_inside_a_sequence_that_kills_it_leaves_the_other_tweens_where_they_stand()
+    {
+        Sequence sequence = null!;
+        sequence = Tweens.Sequence()
+            .Append(_roll.MoveTo(Vector3.UnitX, 0.5f).OnComplete(() => sequence.Kill()))
+            .Join(Noted(_roll.ScaleTo(Vector3.Zero, 1f), "scale"));
+        _host.RunFrames(29);
+        var reached = _roll.LocalScale;
+
+        _host.RunFrames(2);
+
+        Assert.False(sequence.IsActive);
+        Assert.False(sequence.IsComplete);
+        Assert.Equal(reached, _roll.LocalScale);
+        Assert.Equal(["scale killed"], _events);
+    }
+
+    [Fact]
     public void A_sequence_dies_when_the_object_of_any_tween_in_it_is_destroyed()
     {
         var other = _host.World.CreateObject("other").Transform;

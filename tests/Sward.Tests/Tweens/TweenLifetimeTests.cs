@@ -272,6 +272,21 @@ public class TweenLifetimeTests
         Assert.Throws<ArgumentOutOfRangeException>(() => _mover.MoveTo(Vector3.UnitX, 1f).WithLoops(0));
     }
 
+    [Fact]
+    public void A_tween_with_bad_arguments_throws_and_leaves_nothing_running()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _mover.MoveTo(Vector3.UnitX, float.NaN));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _mover.JumpTo(Vector3.UnitX, 5f, 0, 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _mover.PunchScale(Vector3.One, 1f, vibrato: 0));
+        Assert.Throws<ArgumentException>(() => _mover.MoveAlongPath([], 1f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _mover.MoveAlongPath([Vector3.One], 1f, resolution: 0));
+
+        _host.Step();
+
+        Assert.Equal(0, _host.World.Tweens.ActiveCount);
+        Assert.Equal(Vector3.Zero, _mover.Position);
+    }
+
     private T Counted<T>(T tween)
         where T : Tween => tween.OnComplete(() => _completed++).OnKill(() => _killed++);
 
