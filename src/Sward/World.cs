@@ -10,6 +10,7 @@ using Sward.Scenes;
 using Sward.Storage;
 using Sward.Tasks;
 using Sward.Timing;
+using Sward.Tweens;
 
 namespace Sward;
 
@@ -48,6 +49,7 @@ public sealed class World
         Tasks = new FrameScheduler(Time, Log);
         Resources = new ResourceLibrary(Tasks);
         Haptics = new DesktopHaptics(Time, Log);
+        Tweens = new TweenRunner(Time, Log);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
 
@@ -92,6 +94,8 @@ public sealed class World
 
     /// <summary>Option containers that the debug overlay lists and edits.</summary>
     public DebugOptionRegistry DebugOptions { get; } = new();
+    /// <summary>The running tweens, played once per frame after the updates.</summary>
+    public TweenRunner Tweens { get; }
 
     /// <summary>Draws each frame's render step; null in a headless world.</summary>
     public IFrameRenderer? Renderer { get; set; }
@@ -118,9 +122,11 @@ public sealed class World
         // 4. Start steps of behaviours that are running and have not started.
         Behaviours.RunStarts();
 
-        // 5. Updates, then continuations and waits of the update phase.
+        // 5. Updates, then continuations and waits of the update phase, then tweens, so late updates see
+        //    where the tweens moved things.
         Behaviours.RunUpdates();
         Tasks.RunPhase(FramePhase.Update);
+        Tweens.Update();
 
         // 6. Late updates, then their continuations and waits.
         Behaviours.RunLateUpdates();

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Sward.Tests.Tweens;
+
+internal static class VectorAssert
+{
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
+    {
+        if (Vector3.Distance(expected, actual) > tolerance)
+        {
+            Assert.Fail($"Expected {expected} within {tolerance}, but was {actual}.");
+        }
+    }
+}
