@@ -33,6 +33,8 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
 
+    internal int IndexOfRoot(GameObject gameObject) => _roots.IndexOf(gameObject);
+
     /// <summary>Destroys every object of the scene at once, roots in order.</summary>
     internal void Unload()
     {
