@@ -21,7 +21,8 @@ namespace Sward;
 /// </summary>
 /// <remarks>
 /// The world makes its <see cref="FrameScheduler.Context"/> the synchronisation context of the thread that
-/// creates it and of the thread that steps it, so every await in game code resumes on the frame loop.
+/// creates it, of the thread that steps it, and of the main thread whenever it hands out a wait or a scene load,
+/// so every await in game code resumes on the frame loop.
 /// </remarks>
 public sealed class World
 {

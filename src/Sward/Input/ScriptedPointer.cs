@@ -4,15 +4,37 @@ namespace Sward.Input;
 
 /// <summary>
 /// A pointer driven by code: tests, autoplay and benchmarks move it and press it as a person would.
-/// Edges are derived from the held state between samples, plus taps that go down and up within one frame.
+/// Every change of the held state between two samples is remembered as an edge, so a press and a release that
+/// both happen before the next frame (a quick tap) show in that frame as pressed and released.
 /// </summary>
 public sealed class ScriptedPointer : IPointerSource
 {
-    private bool _wasHeld;
-    private bool _tapPending;
+    private bool _held;
+    private bool _pressedSinceSample;
+    private bool _releasedSinceSample;
 
-    /// <summary>Whether the button is held.</summary>
-    public bool Held { get; set; }
+    /// <summary>Whether the button is held. Setting it to a new value is a press or a release.</summary>
+    public bool Held
+    {
+        get => _held;
+        set
+        {
+            if (_held == value)
+            {
+                return;
+            }
+
+            _held = value;
+            if (value)
+            {
+                _pressedSinceSample = true;
+            }
+            else
+            {
+                _releasedSinceSample = true;
+            }
+        }
+    }
 
     /// <summary>Pixels, origin at the bottom left.</summary>
     public Vector2 Position { get; set; }
@@ -27,20 +49,19 @@ public sealed class ScriptedPointer : IPointerSource
     /// <summary>Lets the button go where it is.</summary>
     public void Release() => Held = false;
 
-    /// <summary>A press and a release that the next frame sees together.</summary>
+    /// <summary>A press at <paramref name="position"/> and a release, which the next frame sees together.</summary>
     public void Tap(Vector2 position)
     {
-        Position = position;
-        _tapPending = true;
+        Press(position);
+        Release();
     }
 
     /// <inheritdoc />
     public PointerSample Sample()
     {
-        var pressed = (Held && !_wasHeld) || _tapPending;
-        var released = (!Held && _wasHeld) || (_tapPending && !Held);
-        _tapPending = false;
-        _wasHeld = Held;
-        return new PointerSample(Held, pressed, released, Position);
+        var sample = new PointerSample(_held, _pressedSinceSample, _releasedSinceSample, Position);
+        _pressedSinceSample = false;
+        _releasedSinceSample = false;
+        return sample;
     }
 }

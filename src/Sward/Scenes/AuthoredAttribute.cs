@@ -7,9 +7,11 @@ namespace Sward.Scenes;
 /// </summary>
 /// <remarks>
 /// Values are copied by these rules: values and text as they are; references to objects and components inside
-/// the copied hierarchy are pointed at their copies, references outside it are kept; arrays, lists and
-/// classes marked <see cref="SerializableAttribute"/> (plain records) are copied deeply; anything else
-/// (assets such as meshes, materials and settings objects) is shared.
+/// the copied hierarchy are pointed at their copies, references outside it are kept; arrays (of any rank), lists,
+/// structs and classes marked <see cref="SerializableAttribute"/> (plain records) are copied deeply, and a record,
+/// array or list reached from two places is copied once, so the copy shares it the same way; an event wired to a
+/// method of a component inside the hierarchy calls the copied component; anything else (assets such as meshes,
+/// materials and settings objects) is shared.
 /// </remarks>
 [AttributeUsage(AttributeTargets.Field, Inherited = true)]
 public sealed class AuthoredAttribute : Attribute;

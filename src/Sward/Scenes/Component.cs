@@ -72,7 +72,16 @@ public abstract class Component
         IsDestroyed = true;
         if (_destroyed is not null)
         {
-            _destroyed.Cancel();
+            try
+            {
+                _destroyed.Cancel();
+            }
+            catch (AggregateException e)
+            {
+                // A callback someone registered on the token failed; the destroy itself goes on.
+                World.ReportError(e, this);
+            }
+
             _destroyed.Dispose();
         }
     }

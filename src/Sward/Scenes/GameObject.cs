@@ -144,6 +144,15 @@ public sealed class GameObject
         return component is not null;
     }
 
+    /// <summary>Every component assignable to <typeparamref name="T"/>, in the order they were added.</summary>
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        var results = new List<T>();
+        GetComponents(results);
+        return [.. results];
+    }
+
     /// <summary>Adds every component assignable to <typeparamref name="T"/> to <paramref name="results"/>.</summary>
     public void GetComponents<T>(List<T> results)
         where T : class

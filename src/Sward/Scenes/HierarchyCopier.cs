@@ -14,6 +14,7 @@ internal sealed class HierarchyCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> AuthoredFields = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
+    private static readonly ConcurrentDictionary<Type, bool> DeepCopyNeeded = new();
 
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly World _world;
@@ -100,24 +101,33 @@ internal sealed class HierarchyCopier
         {
             case null:
                 return null;
-            case GameObject or Component:
-                return _map.TryGetValue(value, out var inside) ? inside : value;
             case string:
                 return value;
+            case GameObject or Component:
+                return _map.TryGetValue(value, out var inside) ? inside : value;
+            case Delegate handler:
+                return CopyDelegate(handler);
         }
 
         var type = value.GetType();
         if (type.IsValueType)
         {
-            return value;
+            return NeedsDeepCopy(type) ? CopyStruct(value, type) : value;
+        }
+
+        // A value reached twice (two fields, or a cycle) is copied once, so the copy has the same shape.
+        if (_map.TryGetValue(value, out var done))
+        {
+            return done;
         }
 
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            for (var i = 0; i < array.Length; i++)
+            var copy = (Array)array.Clone();
+            _map[value] = copy;
+            if (NeedsDeepCopy(type.GetElementType()!))
             {
-                copy.SetValue(CopyValue(array.GetValue(i)), i);
+                CopyElements(array, copy);
             }
 
             return copy;
@@ -125,8 +135,10 @@ internal sealed class HierarchyCopier
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in (IList)value)
+            var source = (IList)value;
+            var list = (IList)Activator.CreateInstance(type, source.Count)!;
+            _map[value] = list;
+            foreach (var item in source)
             {
                 list.Add(CopyValue(item));
             }
@@ -134,13 +146,8 @@ internal sealed class HierarchyCopier
             return list;
         }
 
-        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type))
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false))
         {
-            if (_map.TryGetValue(value, out var done))
-            {
-                return done;
-            }
-
             var record = RuntimeHelpers.GetUninitializedObject(type);
             _map[value] = record;
             foreach (var field in RecordFieldsOf(type))
@@ -154,6 +161,85 @@ internal sealed class HierarchyCopier
         // Assets and everything else are shared between the template and its copies.
         return value;
     }
+
+    /// <summary>Fills a boxed copy of a struct with copies of its fields.</summary>
+    private object CopyStruct(object boxed, Type type)
+    {
+        foreach (var field in RecordFieldsOf(type))
+        {
+            field.SetValue(boxed, CopyValue(field.GetValue(boxed)));
+        }
+
+        return boxed;
+    }
+
+    /// <summary>Copies every element of an array of any rank, last dimension fastest.</summary>
+    private void CopyElements(Array source, Array target)
+    {
+        var index = new int[source.Rank];
+        for (var d = 0; d < index.Length; d++)
+        {
+            index[d] = source.GetLowerBound(d);
+        }
+
+        for (var n = 0; n < source.Length; n++)
+        {
+            target.SetValue(CopyValue(source.GetValue(index)), index);
+            for (var d = index.Length - 1; d >= 0; d--)
+            {
+                if (++index[d] <= source.GetUpperBound(d))
+                {
+                    break;
+                }
+
+                index[d] = source.GetLowerBound(d);
+            }
+        }
+    }
+
+    /// <summary>An event wired to a method of a component inside the copy calls that component's copy.</summary>
+    private Delegate CopyDelegate(Delegate handler)
+    {
+        var calls = handler.GetInvocationList();
+        var retargeted = false;
+        for (var i = 0; i < calls.Length; i++)
+        {
+            if (calls[i].Target is GameObject or Component && _map.TryGetValue(calls[i].Target!, out var target))
+            {
+                calls[i] = Delegate.CreateDelegate(calls[i].GetType(), target, calls[i].Method);
+                retargeted = true;
+            }
+        }
+
+        return retargeted ? Delegate.Combine(calls)! : handler;
+    }
+
+    /// <summary>
+    /// Whether values of <paramref name="type"/> can hold something that must be copied or remapped: any reference
+    /// other than text, or a struct with such a field.
+    /// </summary>
+    private static bool NeedsDeepCopy(Type type) => DeepCopyNeeded.GetOrAdd(type, static t =>
+    {
+        if (t == typeof(string) || t.IsPrimitive || t.IsEnum || t.IsPointer)
+        {
+            return false;
+        }
+
+        if (!t.IsValueType)
+        {
+            return true;
+        }
+
+        foreach (var field in RecordFieldsOf(t))
+        {
+            if (NeedsDeepCopy(field.FieldType))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    });
 
     private static FieldInfo[] FieldsOf(Type type) => AuthoredFields.GetOrAdd(type, static t =>
     {

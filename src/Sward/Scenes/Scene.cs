@@ -33,15 +33,21 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
 
-    /// <summary>Destroys every object of the scene at once, roots in order.</summary>
+    internal int IndexOfRoot(GameObject gameObject) => _roots.IndexOf(gameObject);
+
+    /// <summary>
+    /// Destroys every object of the scene at once, roots in order, including objects that destroy steps make in
+    /// the scene while it goes.
+    /// </summary>
     internal void Unload()
     {
-        foreach (var root in _roots.ToArray())
+        while (_roots.Count > 0)
         {
+            var root = _roots[0];
+            _roots.RemoveAt(0);
             root.DestroyNow();
         }
 
-        _roots.Clear();
         IsLoaded = false;
     }
 

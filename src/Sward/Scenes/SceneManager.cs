@@ -66,6 +66,7 @@ public sealed class SceneManager
     public Task LoadAsync(int buildIndex)
     {
         Load(buildIndex);
+        _world.Tasks.Context.MakeCurrentOnMainThread();
         _pendingLoad ??= new TaskCompletionSource();
         return _pendingLoad.Task;
     }

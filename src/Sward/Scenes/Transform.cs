@@ -118,7 +118,8 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Position of this transform among its parent's children (or among its scene's roots).</summary>
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() =>
+        Parent?._children.IndexOf(this) ?? GameObject.Scene?.IndexOfRoot(GameObject) ?? 0;
 
     /// <summary>Finds a descendant by a name or a slash-separated path of names, e.g. "Body/Head".</summary>
     public Transform? Find(string path)

@@ -141,6 +141,7 @@ public sealed class FrameScheduler
 
     private Task Add(FramePhase phase, PendingWait wait, CancellationToken cancellationToken)
     {
+        Context.MakeCurrentOnMainThread();
         if (cancellationToken.IsCancellationRequested)
         {
             return Task.FromCanceled(cancellationToken);

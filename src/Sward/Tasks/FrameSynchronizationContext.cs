@@ -49,6 +49,19 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     /// <inheritdoc />
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>
+    /// Makes this the current context when called on the main thread. Called wherever the world hands out something
+    /// to await, because an await resumes on the context that is current where it is written: a test runner, or
+    /// anything else that replaced the context after the world was made, must not receive the continuation.
+    /// </summary>
+    internal void MakeCurrentOnMainThread()
+    {
+        if (Current != this && Environment.CurrentManagedThreadId == MainThreadId)
+        {
+            SetSynchronizationContext(this);
+        }
+    }
+
     /// <summary>Runs every queued continuation, including those queued while running.</summary>
     internal void Drain()
     {

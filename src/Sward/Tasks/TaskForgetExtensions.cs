@@ -5,41 +5,58 @@ public static class TaskForgetExtensions
 {
     /// <summary>
     /// Lets <paramref name="task"/> run without awaiting it. A cancelled task ends quietly; any other failure goes to
-    /// the frame scheduler's <see cref="FrameScheduler.UnobservedError"/> handler (or standard error off the frame
-    /// loop) and is never rethrown.
+    /// the frame scheduler's <see cref="FrameScheduler.UnobservedError"/> handler on the main thread (or to standard
+    /// error when no frame loop is known) and is never rethrown.
     /// </summary>
+    /// <remarks>
+    /// The failure is picked up where the task ends, with no await and no posted continuation of its own, so it is
+    /// reported in the same frame step that failed the task, whatever context was current when this was called.
+    /// </remarks>
     public static void Forget(this Task task)
     {
         ArgumentNullException.ThrowIfNull(task);
-        if (task.IsCompletedSuccessfully || task.IsCanceled)
+        var context = SynchronizationContext.Current as FrameSynchronizationContext;
+        if (task.IsCompleted)
+        {
+            Report(task, context);
+            return;
+        }
+
+        task.ContinueWith(
+            static (ended, state) => Report(ended, (FrameSynchronizationContext?)state),
+            context,
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+    }
+
+    private static void Report(Task task, FrameSynchronizationContext? contextAtForget)
+    {
+        if (!task.IsFaulted)
         {
             return;
         }
 
-        Observe(task);
-    }
+        var errors = task.Exception!.InnerExceptions;
+        Exception error = errors.Count == 1 ? errors[0] : task.Exception;
+        if (error is OperationCanceledException)
+        {
+            return;
+        }
 
-#pragma warning disable CA1031 // Fire-and-forget: every failure is reported here and goes no further.
-    private static async void Observe(Task task)
-    {
-        try
+        // The frame loop that ended the task, or else the one that was current when it was let go.
+        var context = SynchronizationContext.Current as FrameSynchronizationContext ?? contextAtForget;
+        if (context is null)
         {
-            await task;
+            Console.Error.WriteLine($"Unobserved task error: {error}");
         }
-        catch (OperationCanceledException)
+        else if (Environment.CurrentManagedThreadId == context.MainThreadId)
         {
+            context.Scheduler.ReportUnobserved(error);
         }
-        catch (Exception e)
+        else
         {
-            if (SynchronizationContext.Current is FrameSynchronizationContext context)
-            {
-                context.Scheduler.ReportUnobserved(e);
-            }
-            else
-            {
-                await Console.Error.WriteLineAsync($"Unobserved task error: {e}");
-            }
+            context.Post(_ => context.Scheduler.ReportUnobserved(error), null);
         }
     }
-#pragma warning restore CA1031
 }
