@@ -12,9 +12,10 @@ namespace Sward.Cameras;
 /// The brain works in its late update: it reads the targets after every update has moved them, and places its
 /// object (position, rotation) and sets its camera's field of view. Blend time counts from the frame in which the
 /// switch is seen, in scaled game time unless <see cref="IgnoreTimeScale"/>; a blend of <c>t</c> seconds arrives in
-/// the same frame as a frame scheduler delay of <c>t</c> started in that frame ends. Rigs that move in their own
-/// late update should wake before the brain, so it sees them moved.
+/// the same frame as a frame scheduler delay of <c>t</c> started in that frame ends. The brain runs after every
+/// behaviour of a lower execution order, so rigs that move in their own late update are seen moved.
 /// </remarks>
+[ExecutionOrder(1000)]
 public sealed class CameraBrain : Behaviour
 {
     [Authored]

@@ -1,20 +1,28 @@
+using System.Collections.Concurrent;
+
 namespace Sward.Scenes;
 
 /// <summary>
-/// Every awake behaviour of the world, in the order it woke, and the per-frame steps that walk them.
-/// Behaviours that wake during a step are called from the next frame on; destroyed ones are dropped at the end
-/// of the frame. Walking the list allocates nothing.
+/// Every awake behaviour of the world, by <see cref="ExecutionOrderAttribute"/> and then in the order it woke, and
+/// the per-frame steps that walk them. Behaviours that wake during a step join at the next start step (the
+/// list is never reordered while it is walked); destroyed ones are dropped at the end of the frame. Walking the
+/// list allocates nothing.
 /// </summary>
 internal sealed class BehaviourRunner(World world)
 {
+    private static readonly ConcurrentDictionary<Type, int> OrderByType = new();
+
     private readonly List<Behaviour> _behaviours = [];
+    private readonly List<int> _orders = [];
+    private readonly List<Behaviour> _pending = [];
 
-    public int Count => _behaviours.Count;
+    public int Count => _behaviours.Count + _pending.Count;
 
-    public void Register(Behaviour behaviour) => _behaviours.Add(behaviour);
+    public void Register(Behaviour behaviour) => _pending.Add(behaviour);
 
     public void RunStarts()
     {
+        JoinPending();
         var count = _behaviours.Count;
         for (var i = 0; i < count; i++)
         {
@@ -81,5 +89,48 @@ internal sealed class BehaviourRunner(World world)
     }
 
     /// <summary>Drops destroyed behaviours, keeping the order of the rest.</summary>
-    public void Compact() => _behaviours.RemoveAll(static b => b.IsDestroyed);
+    public void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _behaviours.Count; i++)
+        {
+            if (!_behaviours[i].IsDestroyed)
+            {
+                _behaviours[kept] = _behaviours[i];
+                _orders[kept] = _orders[i];
+                kept++;
+            }
+        }
+
+        _behaviours.RemoveRange(kept, _behaviours.Count - kept);
+        _orders.RemoveRange(kept, _orders.Count - kept);
+        _pending.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    private static int OrderOf(Type type) =>
+        OrderByType.GetOrAdd(
+            type,
+            static t => t.GetCustomAttributes(typeof(ExecutionOrderAttribute), inherit: true) is [ExecutionOrderAttribute a, ..]
+                ? a.Order
+                : 0);
+
+    /// <summary>Inserts the behaviours that woke since the last start step after every behaviour of lower or equal order.</summary>
+    private void JoinPending()
+    {
+        for (var p = 0; p < _pending.Count; p++)
+        {
+            var behaviour = _pending[p];
+            var order = OrderOf(behaviour.GetType());
+            var at = _orders.Count;
+            while (at > 0 && _orders[at - 1] > order)
+            {
+                at--;
+            }
+
+            _behaviours.Insert(at, behaviour);
+            _orders.Insert(at, order);
+        }
+
+        _pending.Clear();
+    }
 }
