@@ -18,6 +18,18 @@ internal sealed record AppOptions
     /// <summary>Where saves, settings and logs live, instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The level to start at (1 is the first); null keeps the saved progress.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Start from a fresh save.</summary>
+    public bool ResetSave { get; init; }
+
+    /// <summary>The built-in player steers.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Exit after this many levels were cleared.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

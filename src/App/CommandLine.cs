@@ -13,6 +13,10 @@ internal static class CommandLine
           --exit-after SECONDS  exit after SECONDS of game time
           --frames N            exit after N frames
           --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
+          --level N             start at level N (sets the saved progress to N - 1)
+          --reset-save          start from a fresh save (the old one is kept aside in the data folder)
+          --autoplay            let the built-in player steer
+          --levels N            play N levels, then exit
           --help                show this text
 
         Keys: F11 fullscreen, Esc quit.
@@ -44,6 +48,10 @@ internal static class CommandLine
                     "--exit-after" => options with { ExitAfterSeconds = PositiveFloat(arg, Value()) },
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => options with { DataDirectory = Value() },
+                    "--level" => options with { Level = PositiveInt(arg, Value()) },
+                    "--reset-save" => options with { ResetSave = true },
+                    "--autoplay" => options with { Autoplay = true },
+                    "--levels" => options with { Levels = PositiveInt(arg, Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };

@@ -1,4 +1,3 @@
-using Sward;
 using Sward.Desktop;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Windowing;
@@ -25,7 +24,8 @@ if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
     return 1;
 }
 
-var world = new World();
+using var programWorld = new ProgramWorld(options);
+var world = programWorld.World;
 bool ShouldStop() =>
     (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
     (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
