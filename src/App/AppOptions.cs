@@ -18,6 +18,15 @@ internal sealed record AppOptions
     /// <summary>Where saves, settings and logs live, instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The scene to open: the showcase, or a test scene.</summary>
+    public string SceneName { get; init; } = Showcase.ShowcaseScene.Name;
+
+    /// <summary>Resize the window to this size after the first frame (to check that the picture follows).</summary>
+    public (int Width, int Height)? ResizeTo { get; init; }
+
+    /// <summary>Write the frame-time figures of the run to this JSON file on exit.</summary>
+    public string? ReportPath { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }
