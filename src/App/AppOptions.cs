@@ -29,6 +29,14 @@ internal sealed record AppOptions
 
     /// <summary>Exit after this many levels were cleared.</summary>
     public int? Levels { get; init; }
+    /// <summary>The scene to open: the showcase, or a test scene.</summary>
+    public string SceneName { get; init; } = Showcase.ShowcaseScene.Name;
+
+    /// <summary>Resize the window to this size after the first frame (to check that the picture follows).</summary>
+    public (int Width, int Height)? ResizeTo { get; init; }
+
+    /// <summary>Write the frame-time figures of the run to this JSON file on exit.</summary>
+    public string? ReportPath { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }

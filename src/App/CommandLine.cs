@@ -17,6 +17,10 @@ internal static class CommandLine
           --reset-save          start from a fresh save (the old one is kept aside in the data folder)
           --autoplay            let the built-in player steer
           --levels N            play N levels, then exit
+          --scene NAME          open scene NAME: showcase (the default), or probe-right, a test scene with a red
+                                cube at +x of the camera
+          --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
+          --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
           --help                show this text
 
         Keys: F11 fullscreen, Esc quit.
@@ -52,6 +56,9 @@ internal static class CommandLine
                     "--reset-save" => options with { ResetSave = true },
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = PositiveInt(arg, Value()) },
+                    "--scene" => options with { SceneName = SceneName(Value()) },
+                    "--resize" => options with { ResizeTo = Size(arg, Value()) },
+                    "--report" => options with { ReportPath = Value() },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
@@ -67,7 +74,31 @@ internal static class CommandLine
             return (null, "--screenshot needs a window; it cannot be used with --windowless.");
         }
 
+        if (options.Windowless && options.ResizeTo is not null)
+        {
+            return (null, "--resize needs a window; it cannot be used with --windowless.");
+        }
+
         return (options, null);
+    }
+
+    private static string SceneName(string text) =>
+        text.ToLowerInvariant() switch
+        {
+            "showcase" => Showcase.ShowcaseScene.Name,
+            Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase and probe-right."),
+        };
+
+    private static (int Width, int Height) Size(string option, string text)
+    {
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width is >= 64 and <= 8192 && height is >= 64 and <= 8192
+            ? (width, height)
+            : throw new FormatException($"{option} needs a size like 720x1280 (64 to 8192 pixels a side), not '{text}'.");
     }
 
     private static float PositiveFloat(string option, string text) =>

@@ -1,8 +1,12 @@
 using Sward.Desktop;
 using Sward.Desktop.Drawing;
+using Sward.Desktop.Rendering;
 using Sward.Desktop.Windowing;
 using Sward.Hosting;
+using Sward.Rendering.Lighting;
+using Sward.Rendering.Materials;
 using Verdale.App;
+using Verdale.App.Showcase;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -26,6 +30,11 @@ if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
 
 using var programWorld = new ProgramWorld(options);
 var world = programWorld.World;
+var shaders = new ShaderLibrary(world.Log);
+shaders.Add(LitShader.Create());
+AppScenes.Register(world, shaders);
+world.Scenes.Load(options.SceneName);
+
 bool ShouldStop() =>
     (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
     (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
@@ -42,14 +51,29 @@ if (options.Windowless)
 }
 
 using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
+using (var worldStage = new WorldDrawStage(world.Log, shaders))
 {
     var renderer = new RaylibRenderer();
+    renderer.AddStage(worldStage);
     var desktop = new DesktopHost(world, renderer);
     world.Time.TargetFrameRate = 60;
-    desktop.Run(ShouldStop);
+    desktop.Run(() =>
+    {
+        if (options.ResizeTo is { } size && world.Time.FrameCount == 1)
+        {
+            DesktopWindow.Resize(size.Width, size.Height);
+        }
+
+        return ShouldStop();
+    });
     if (options.ScreenshotPath is { } path)
     {
         desktop.CaptureFrame(path);
+    }
+
+    if (options.ReportPath is { } report)
+    {
+        FrameReport.Write(report, desktop.FrameMilliseconds);
     }
 }
 

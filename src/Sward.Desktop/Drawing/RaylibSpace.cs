@@ -6,9 +6,11 @@ namespace Sward.Desktop.Drawing;
 
 /// <summary>
 /// The one place where the engine's left-handed world (x right, y up, z forward) meets raylib's right-handed
-/// space: z is mirrored. A model matrix mirrored this way also reverses triangle winding, so meshes authored
-/// clockwise-front in the engine come out counter-clockwise-front, as OpenGL culls them. Raylib-cs matrices are
-/// the transpose of System.Numerics ones, which <see cref="ToRaylibMatrix"/> also takes care of.
+/// space: z is mirrored. Mirroring the scene and the camera together leaves the picture as it was, so a triangle
+/// whose front runs clockwise in the engine still runs clockwise on screen; OpenGL's fronts run counter-clockwise,
+/// so meshes drawn with culling need their triangles turned round (the backend's mesh upload does that) or front
+/// faces culled instead. Raylib-cs matrices are the transpose of System.Numerics ones, which
+/// <see cref="ToRaylibMatrix"/> also takes care of.
 /// </summary>
 public static class RaylibSpace
 {
