@@ -13,6 +13,7 @@ internal static class CommandLine
           --exit-after SECONDS  exit after SECONDS of game time
           --frames N            exit after N frames
           --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
+          --scene NAME          show a test scene instead of the game: grass-probe
           --help                show this text
 
         Keys: F11 fullscreen, Esc quit.
@@ -44,6 +45,7 @@ internal static class CommandLine
                     "--exit-after" => options with { ExitAfterSeconds = PositiveFloat(arg, Value()) },
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => options with { DataDirectory = Value() },
+                    "--scene" => options with { Scene = SceneName(Value()) },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
@@ -61,6 +63,9 @@ internal static class CommandLine
 
         return (options, null);
     }
+
+    private static string SceneName(string text) =>
+        text == Probes.GrassProbe.SceneName ? text : throw new FormatException($"--scene knows no scene '{text}'.");
 
     private static float PositiveFloat(string option, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value > 0 && float.IsFinite(value)

@@ -1,9 +1,11 @@
 using Sward;
 using Sward.Desktop;
 using Sward.Desktop.Drawing;
+using Sward.Desktop.Terrain;
 using Sward.Desktop.Windowing;
 using Sward.Hosting;
 using Verdale.App;
+using Verdale.App.Probes;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -26,6 +28,11 @@ if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
 }
 
 var world = new World();
+if (options.Scene == GrassProbe.SceneName)
+{
+    GrassProbe.Load(world);
+}
+
 bool ShouldStop() =>
     (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
     (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
@@ -44,6 +51,8 @@ if (options.Windowless)
 using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
 {
     var renderer = new RaylibRenderer();
+    using var terrainDrawer = new TerrainDrawer();
+    renderer.AddStage(new TerrainDrawStage(terrainDrawer));
     var desktop = new DesktopHost(world, renderer);
     world.Time.TargetFrameRate = 60;
     desktop.Run(ShouldStop);
