@@ -11,6 +11,7 @@
 
 in vec3 vLocal;
 in vec3 vNormal;
+in float vTone;               // 0..1, the colour patch this point lies in
 
 uniform sampler2D texture0;   // density of detail layer 0, one R8 texel per cell
 uniform mat4 mvp;
@@ -56,25 +57,6 @@ bool hasGrass(ivec2 cell)
     return texelFetch(texture0, cell, 0).r > 0.0;
 }
 
-float valueNoise(vec2 p)
-{
-    vec2 i = floor(p);
-    vec2 f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    uvec2 c = uvec2(ivec2(i) + 4096);
-    float a = float(hash(c) & 65535u);
-    float b = float(hash(c + uvec2(1u, 0u)) & 65535u);
-    float d = float(hash(c + uvec2(0u, 1u)) & 65535u);
-    float e = float(hash(c + uvec2(1u, 1u)) & 65535u);
-    return mix(mix(a, b, f.x), mix(d, e, f.x), f.y) / 65535.0;
-}
-
-// Patches a few units across where the grass leans yellower or deeper green.
-float patches(vec2 p)
-{
-    return valueNoise(p * 0.22) * 0.65 + valueNoise(p * 0.8) * 0.35;
-}
-
 vec3 tipColor(float tint, float tone)
 {
     return mix(uTip, uDry, clamp(tint * 0.55 + (tone - 0.5) * 1.4, 0.0, 0.9));
@@ -97,7 +79,7 @@ void main()
     vec2 cellPos = vLocal.xz * uCellsPerUnit;
     float footprint = length(fwidth(cellPos));
     float far = smoothstep(0.75, 1.5, footprint);
-    float tone = patches(vLocal.xz);
+    float tone = vTone;
 
     bool near = false;
     vec3 nearColor = vec3(0.0);
@@ -119,7 +101,7 @@ void main()
 
             uint h = hash(uvec2(cell + 65536));
             vec4 r = unpack(h);
-            vec4 s = unpack(hash(uvec2(h, 0x5bd1e995u)));
+            vec4 s = unpack(h * 0x9e3779b9u);
             float above = uGrassHeight - sink * t;
             float bladeHeight = uGrassHeight * (0.45 + 0.4 * r.x + 0.15 * tone);
             if (above > bladeHeight)
