@@ -29,6 +29,7 @@ internal sealed record AppOptions
 
     /// <summary>Exit after this many levels were cleared.</summary>
     public int? Levels { get; init; }
+
     /// <summary>The scene to open: the showcase, or a test scene.</summary>
     public string SceneName { get; init; } = Showcase.ShowcaseScene.Name;
 

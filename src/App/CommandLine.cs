@@ -17,8 +17,8 @@ internal static class CommandLine
           --reset-save          start from a fresh save (the old one is kept aside in the data folder)
           --autoplay            let the built-in player steer
           --levels N            play N levels, then exit
-          --scene NAME          open scene NAME: showcase (the default), or probe-right, a test scene with a red
-                                cube at +x of the camera
+          --scene NAME          open scene NAME: showcase (the default), or a test scene: probe-right (a red
+                                cube at +x of the camera), grass-probe (grass with a cut band and circle)
           --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
           --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
           --help                show this text
@@ -87,7 +87,8 @@ internal static class CommandLine
         {
             "showcase" => Showcase.ShowcaseScene.Name,
             Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase and probe-right."),
+            Probes.GrassProbe.SceneName => Probes.GrassProbe.SceneName,
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right and grass-probe."),
         };
 
     private static (int Width, int Height) Size(string option, string text)

@@ -1,6 +1,7 @@
 using Sward.Desktop;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Rendering;
+using Sward.Desktop.Terrain;
 using Sward.Desktop.Windowing;
 using Sward.Hosting;
 using Sward.Rendering.Lighting;
@@ -52,7 +53,9 @@ if (options.Windowless)
 
 using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
 using (var worldStage = new WorldDrawStage(world.Log, shaders))
+using (var terrainDrawer = new TerrainDrawer())
 {
+    worldStage.AddSceneDrawer(terrainDrawer);
     var renderer = new RaylibRenderer();
     renderer.AddStage(worldStage);
     var desktop = new DesktopHost(world, renderer);

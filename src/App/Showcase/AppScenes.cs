@@ -11,5 +11,6 @@ internal static class AppScenes
     {
         world.Scenes.Register(ShowcaseScene.Name, _ => ShowcaseScene.Build(world, shaders));
         world.Scenes.Register(ProbeScene.Name, _ => ProbeScene.Build(world, shaders));
+        world.Scenes.Register(Probes.GrassProbe.SceneName, _ => Probes.GrassProbe.Build(world));
     }
 }

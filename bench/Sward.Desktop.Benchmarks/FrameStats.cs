@@ -1,0 +1,13 @@
+namespace Sward.Desktop.Benchmarks;
+
+/// <summary>Mean and 99th percentile of a run of measurements.</summary>
+internal readonly record struct FrameStats(int Count, double Mean, double P99, double Max)
+{
+    public static FrameStats Of(List<double> samples)
+    {
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        var p99 = sorted[Math.Max(0, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        return new FrameStats(sorted.Length, sorted.Average(), p99, sorted[^1]);
+    }
+}

@@ -1,0 +1,74 @@
+using Sward.Terrain;
+
+namespace Sward.Desktop.Terrain;
+
+/// <summary>
+/// Decides which rectangles of the grass density texture to send to the GPU for the chunks of a detail grid that
+/// changed, and packs their cells into bytes. Neighbouring chunks of one chunk row go up as one rectangle; when
+/// many chunks changed at once (a restore of the whole layer), one upload of the whole texture is cheaper than many
+/// small ones.
+/// </summary>
+public static class DensityUploadPlanner
+{
+    /// <summary>The share of all chunks above which the whole texture is sent instead of rectangles.</summary>
+    public const float WholeUploadShare = 0.25f;
+
+    /// <summary>
+    /// Writes the rectangles to upload for <paramref name="changed"/> into <paramref name="regions"/> and returns how
+    /// many. <paramref name="changed"/> is sorted in place; <paramref name="regions"/> needs room for one rectangle per
+    /// changed chunk. Allocates nothing.
+    /// </summary>
+    public static int Plan(Span<DetailChunk> changed, int resolution, int chunksPerSide, Span<DetailRegion> regions)
+    {
+        if (changed.IsEmpty)
+        {
+            return 0;
+        }
+
+        if (changed.Length > WholeUploadShare * chunksPerSide * chunksPerSide)
+        {
+            regions[0] = new DetailRegion(0, 0, resolution, resolution);
+            return 1;
+        }
+
+        changed.Sort(static (a, b) => a.Z != b.Z ? a.Z.CompareTo(b.Z) : a.X.CompareTo(b.X));
+        var count = 0;
+        var run = changed[0];
+        var width = run.Width;
+        for (var i = 1; i < changed.Length; i++)
+        {
+            var next = changed[i];
+            if (next.Z == run.Z && next.Column == run.Column + width)
+            {
+                width += next.Width;
+                continue;
+            }
+
+            regions[count++] = new DetailRegion(run.Column, run.Row, width, run.Height);
+            run = next;
+            width = next.Width;
+        }
+
+        regions[count++] = new DetailRegion(run.Column, run.Row, width, run.Height);
+        return count;
+    }
+
+    /// <summary>
+    /// Copies the densities of <paramref name="region"/> of <paramref name="layer"/> into <paramref name="into"/>, row
+    /// after row, each clamped to 0..255 (one byte per cell, as the R8 texture holds them).
+    /// </summary>
+    public static void Pack(DetailGrid grid, int layer, DetailRegion region, Span<byte> into)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        ArgumentOutOfRangeException.ThrowIfLessThan(into.Length, region.Width * region.Height);
+        for (var r = 0; r < region.Height; r++)
+        {
+            var cells = grid.GetRow(region.Row + r, layer).Slice(region.Column, region.Width);
+            var bytes = into.Slice(r * region.Width, region.Width);
+            for (var c = 0; c < cells.Length; c++)
+            {
+                bytes[c] = (byte)Math.Clamp(cells[c], 0, 255);
+            }
+        }
+    }
+}
