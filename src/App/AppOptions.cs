@@ -18,6 +18,9 @@ internal sealed record AppOptions
     /// <summary>Where saves, settings and logs live, instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The probe scene to open instead of the game, by name; null for the game.</summary>
+    public string? Scene { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

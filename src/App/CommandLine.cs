@@ -13,9 +13,10 @@ internal static class CommandLine
           --exit-after SECONDS  exit after SECONDS of game time
           --frames N            exit after N frames
           --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
+          --scene NAME          open the probe scene NAME instead of the game (ui-probe: a label and a button)
           --help                show this text
 
-        Keys: F11 fullscreen, Esc quit.
+        Keys: F1 debug overlay, F11 fullscreen, Esc quit.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the problem.</summary>
@@ -44,6 +45,7 @@ internal static class CommandLine
                     "--exit-after" => options with { ExitAfterSeconds = PositiveFloat(arg, Value()) },
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => options with { DataDirectory = Value() },
+                    "--scene" => options with { Scene = Value() },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };

@@ -1,9 +1,12 @@
 using Sward;
 using Sward.Desktop;
 using Sward.Desktop.Drawing;
+using Sward.Desktop.UI;
 using Sward.Desktop.Windowing;
 using Sward.Hosting;
+using Sward.Storage;
 using Verdale.App;
+using Verdale.App.Probes;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -25,7 +28,18 @@ if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
     return 1;
 }
 
-var world = new World();
+if (options.Scene is { } scene && scene != UiProbe.Name)
+{
+    await Console.Error.WriteLineAsync($"Unknown scene '{scene}'; the probe scenes are: {UiProbe.Name}.");
+    return 2;
+}
+
+var world = new World(DataFolder.Resolve(options.DataDirectory));
+if (options.Scene == UiProbe.Name)
+{
+    UiProbe.Build(world);
+}
+
 bool ShouldStop() =>
     (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
     (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
@@ -43,7 +57,9 @@ if (options.Windowless)
 
 using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
 {
+    using var canvases = new CanvasDrawStage(world.Log);
     var renderer = new RaylibRenderer();
+    renderer.AddStage(canvases);
     var desktop = new DesktopHost(world, renderer);
     world.Time.TargetFrameRate = 60;
     desktop.Run(ShouldStop);
