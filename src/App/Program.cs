@@ -55,7 +55,7 @@ if (options.Windowless)
     return 0;
 }
 
-using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
+using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
 {
     using var canvases = new CanvasDrawStage(world.Log);
     var renderer = new RaylibRenderer();
