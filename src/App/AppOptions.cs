@@ -21,6 +21,9 @@ internal sealed record AppOptions
     /// <summary>The probe scene to open instead of the game, by name; null for the game.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Open the debug overlay at start.</summary>
+    public bool DebugOverlay { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -14,6 +14,7 @@ internal static class CommandLine
           --frames N            exit after N frames
           --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
           --scene NAME          open the probe scene NAME instead of the game (ui-probe: a label and a button)
+          --debug               open the debug overlay at start (F1 opens and closes it)
           --help                show this text
 
         Keys: F1 debug overlay, F11 fullscreen, Esc quit.
@@ -46,6 +47,7 @@ internal static class CommandLine
                     "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                     "--data-dir" => options with { DataDirectory = Value() },
                     "--scene" => options with { Scene = Value() },
+                    "--debug" => options with { DebugOverlay = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };

@@ -1,5 +1,6 @@
 using Sward;
 using Sward.Desktop;
+using Sward.Desktop.Debug;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.UI;
 using Sward.Desktop.Windowing;
@@ -58,8 +59,10 @@ if (options.Windowless)
 using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
 {
     using var canvases = new CanvasDrawStage(world.Log);
+    using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
     var renderer = new RaylibRenderer();
     renderer.AddStage(canvases);
+    renderer.AddStage(overlay);
     var desktop = new DesktopHost(world, renderer);
     world.Time.TargetFrameRate = 60;
     desktop.Run(ShouldStop);

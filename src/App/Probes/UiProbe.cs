@@ -7,7 +7,7 @@ namespace Verdale.App.Probes;
 /// <summary>
 /// A scene that only shows UI, for checking the UI drawing in a real window: three labels in plain colours on the
 /// background (Latin text, Japanese text, and question marks as a yardstick for glyphs that would be missing), and a
-/// button with a label. The rectangles are fixed so a screenshot can be checked against them.
+/// button with a label, and a debug options container of every kind for the overlay. The rectangles are fixed so a screenshot can be checked against them.
 /// </summary>
 internal static class UiProbe
 {
@@ -50,6 +50,9 @@ internal static class UiProbe
         caption.Text = "Start";
         caption.FontSize = 72f;
         caption.Color = new Color(0.2f, 0.15f, 0.1f);
+
+        world.DebugOptions.Add(new ProbeOptions(world.Haptics));
+        world.Haptics.Play(Sward.Device.HapticFeedback.Success);
         return canvas;
     }
 

@@ -86,6 +86,9 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Lets Esc close the window, or not while something takes typed text and uses Esc to cancel it.</summary>
+    public static void SetEscapeCloses(bool closes) => Raylib.SetExitKey(closes ? KeyboardKey.Escape : KeyboardKey.Null);
+
     /// <summary>Whether the user asked to close (Esc or the close button).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
