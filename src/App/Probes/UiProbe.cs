@@ -23,6 +23,12 @@ internal static class UiProbe
     /// <summary>The yardstick label: blue question marks, as many as the Japanese label has characters, at the middle.</summary>
     public static readonly (Vector2 Position, Vector2 Size) MissingGlyphLabel = (Vector2.Zero, new Vector2(800f, 160f));
 
+    /// <summary>The button: 600 × 180 canvas units, 500 below the middle, drawn with <see cref="ButtonSprite"/>.</summary>
+    public static readonly (Vector2 Position, Vector2 Size) ButtonRect = (new Vector2(0f, -500f), new Vector2(600f, 180f));
+
+    /// <summary>The button's sprite: a round-ended shape, so its corners show the background.</summary>
+    public const string ButtonSprite = "ui/pill";
+
     /// <summary>The text of the Latin label.</summary>
     public const string LatinText = "Verdale";
 
@@ -39,9 +45,11 @@ internal static class UiProbe
         Label(world, canvas, "Missing", new string('?', JapaneseText.Length), new Color(0f, 0f, 1f), MissingGlyphLabel);
 
         var button = world.CreateObject("Button", canvas.Transform).AddComponent<RectTransform>();
-        button.SizeDelta = new Vector2(600f, 180f);
-        button.AnchoredPosition = new Vector2(0f, -500f);
-        button.GameObject.AddComponent<Image>().Color = new Color(0.98f, 0.75f, 0.2f);
+        button.SizeDelta = ButtonRect.Size;
+        button.AnchoredPosition = ButtonRect.Position;
+        var image = button.GameObject.AddComponent<Image>();
+        image.Color = new Color(0.98f, 0.75f, 0.2f);
+        image.SpriteName = ButtonSprite;
         button.GameObject.AddComponent<Button>();
         var caption = world.CreateObject("Caption", button.Transform).AddComponent<TextLabel>();
         caption.RectTransform.AnchorMin = Vector2.Zero;

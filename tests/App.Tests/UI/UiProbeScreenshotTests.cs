@@ -36,6 +36,29 @@ public sealed class UiProbeScreenshotTests(VirtualDisplay display) : IDisposable
         Assert.True(green.Inside > blue.Inside * 1.5, $"Japanese {green.Inside} pixels against {blue.Inside} for question marks");
     }
 
+    [Fact]
+    public void A_sprite_image_shows_its_texture_the_round_ends_leave_the_corners_to_the_background()
+    {
+        var image = Screenshot();
+        var centre = WindowCentre(UiProbe.ButtonRect.Position);
+        var half = UiProbe.ButtonRect.Size * Scale / 2f;
+
+        Assert.True(IsOrange(image[(int)centre.X, (int)centre.Y]), "the button's middle is not its colour");
+        Assert.True(IsOrange(image[(int)(centre.X - half.X + (half.Y * 1.0f)), (int)centre.Y]), "the left end is not round");
+        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            var corner = image[(int)(centre.X + (dx * (half.X - 3f))), (int)(centre.Y + (dy * (half.Y - 3f)))];
+            Assert.Equal(Background, (corner.R, corner.G, corner.B));
+        }
+    }
+
+    private static readonly (byte, byte, byte) Background = (140, 200, 235);
+
+    private static Vector2 WindowCentre(Vector2 anchoredPosition) =>
+        new Vector2(Width / 2f, Height / 2f) + (new Vector2(anchoredPosition.X, -anchoredPosition.Y) * Scale);
+
+    private static bool IsOrange((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G is > 130 and < 215 && p.B < 90;
+
     private PngImage Screenshot()
     {
         var path = Path.Combine(_folder, "probe.png");
@@ -51,7 +74,7 @@ public sealed class UiProbeScreenshotTests(VirtualDisplay display) : IDisposable
     private static (int Inside, int Outside) Count(
         PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match, (Vector2 Position, Vector2 Size) label)
     {
-        var centre = new Vector2(Width / 2f, Height / 2f) + (new Vector2(label.Position.X, -label.Position.Y) * Scale);
+        var centre = WindowCentre(label.Position);
         var half = label.Size * Scale / 2f;
         int inside = 0, outside = 0;
         for (var y = 0; y < image.Height; y++)
