@@ -32,6 +32,7 @@ if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
 if (options.Scene is { } scene && scene != UiProbe.Name)
 {
     await Console.Error.WriteLineAsync($"Unknown scene '{scene}'; the probe scenes are: {UiProbe.Name}.");
+    await Console.Error.WriteLineAsync(CommandLine.Usage);
     return 2;
 }
 

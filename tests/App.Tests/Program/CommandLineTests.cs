@@ -13,6 +13,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--exit-after soon", "--exit-after needs a positive number of seconds")]
     [InlineData("--windowless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--scene nowhere", "Unknown scene 'nowhere'")]
     public void A_bad_option_prints_the_problem_and_the_usage_and_exits_non_zero(string args, string message)
     {
         var run = ProgramRun.Start(display.Display, Timeout, args.Split(' '));
@@ -43,9 +44,11 @@ public sealed class CommandLineTests(VirtualDisplay display)
     public void A_windowed_run_writes_a_screenshot_of_the_window()
     {
         var path = Path.Combine(Path.GetTempPath(), $"verdale-shot-{Guid.NewGuid():N}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"verdale-data-{Guid.NewGuid():N}");
         try
         {
-            var run = ProgramRun.Start(display.Display, Timeout, "--frames", "10", "--screenshot", path);
+            // A data folder of its own: a window size remembered in the user's settings must not change the window.
+            var run = ProgramRun.Start(display.Display, Timeout, "--frames", "10", "--screenshot", path, "--data-dir", data);
 
             Assert.True(run.ExitCode == 0, run.Errors);
             var image = PngImage.Load(path);
@@ -55,6 +58,10 @@ public sealed class CommandLineTests(VirtualDisplay display)
         finally
         {
             File.Delete(path);
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
         }
     }
 }

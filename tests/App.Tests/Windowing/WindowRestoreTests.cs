@@ -14,11 +14,11 @@ public sealed class WindowRestoreTests(VirtualDisplay display) : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData(50, 60, 400, 700, 400, 700)]
-    [InlineData(-3000, 60, 5000, 5000, 1280, 1024)]
-    [InlineData(0, 0, 10, 10, 270, 480)]
+    [InlineData(50, 60, 400, 700, 50, 60, 400, 700)]
+    [InlineData(-3000, 60, 5000, 5000, 0, 0, 1280, 1024)]
+    [InlineData(1200, 900, 10, 10, 1010, 544, 270, 480)]
     public void The_window_opens_at_the_remembered_size_made_to_fit_and_remembers_the_fitted_one(
-        int x, int y, int width, int height, int openWidth, int openHeight)
+        int x, int y, int width, int height, int openX, int openY, int openWidth, int openHeight)
     {
         var log = new Log();
         WindowPlacementSettings.Save(Store(log), new WindowPlacement(x, y, width, height), log);
@@ -31,8 +31,7 @@ public sealed class WindowRestoreTests(VirtualDisplay display) : IDisposable
         Assert.True(run.ExitCode == 0, run.Errors);
         var image = PngImage.Load(shot);
         Assert.Equal((openWidth, openHeight), (image.Width, image.Height));
-        var saved = WindowPlacementSettings.Load(Store(log));
-        Assert.Equal((openWidth, openHeight), (saved?.Width, saved?.Height));
+        Assert.Equal(new WindowPlacement(openX, openY, openWidth, openHeight), WindowPlacementSettings.Load(Store(log)));
     }
 
     private SettingsStore Store(Log log) => new(new DataFolder(_folder), log);
