@@ -39,6 +39,9 @@ internal sealed record AppOptions
     /// <summary>Write the frame-time figures of the run to this JSON file on exit.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Open the debug overlay at start.</summary>
+    public bool DebugOverlay { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -18,12 +18,14 @@ internal static class CommandLine
           --autoplay            let the built-in player steer
           --levels N            play N levels, then exit
           --scene NAME          open scene NAME: showcase (the default), or a test scene: probe-right (a red
-                                cube at +x of the camera), grass-probe (grass with a cut band and circle)
+                                cube at +x of the camera), grass-probe (grass with a cut band and circle),
+                                ui-probe (labels and a button)
           --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
           --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
+          --debug               open the debug overlay at start (F1 opens and closes it)
           --help                show this text
 
-        Keys: F11 fullscreen, Esc quit.
+        Keys: F1 debug overlay, F11 fullscreen, Esc quit.
         """;
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the problem.</summary>
@@ -59,6 +61,7 @@ internal static class CommandLine
                     "--scene" => options with { SceneName = SceneName(Value()) },
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
+                    "--debug" => options with { DebugOverlay = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
@@ -88,7 +91,8 @@ internal static class CommandLine
             "showcase" => Showcase.ShowcaseScene.Name,
             Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
             Probes.GrassProbe.SceneName => Probes.GrassProbe.SceneName,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right and grass-probe."),
+            Probes.UiProbe.Name => Probes.UiProbe.Name,
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right, grass-probe and ui-probe."),
         };
 
     private static (int Width, int Height) Size(string option, string text)

@@ -1,7 +1,9 @@
 using Sward.Desktop;
+using Sward.Desktop.Debug;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Rendering;
 using Sward.Desktop.Terrain;
+using Sward.Desktop.UI;
 using Sward.Desktop.Windowing;
 using Sward.Hosting;
 using Sward.Rendering.Lighting;
@@ -51,13 +53,17 @@ if (options.Windowless)
     return 0;
 }
 
-using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
+using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
 using (var worldStage = new WorldDrawStage(world.Log, shaders))
 using (var terrainDrawer = new TerrainDrawer())
 {
     worldStage.AddSceneDrawer(terrainDrawer);
+    using var canvases = new CanvasDrawStage(world.Log);
+    using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
     var renderer = new RaylibRenderer();
     renderer.AddStage(worldStage);
+    renderer.AddStage(canvases);
+    renderer.AddStage(overlay);
     var desktop = new DesktopHost(world, renderer);
     world.Time.TargetFrameRate = 60;
     desktop.Run(() =>

@@ -27,7 +27,8 @@ public sealed class RaylibPointerSource : IPointerSource
             Raylib.IsMouseButtonDown(MouseButton.Left),
             Raylib.IsMouseButtonPressed(MouseButton.Left),
             Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Flip(mouse, height));
+            Flip(mouse, height),
+            Raylib.IsCursorOnScreen());
     }
 
     private static Vector2 Flip(Vector2 topLeft, int height) => new(topLeft.X, height - topLeft.Y);

@@ -1,22 +1,31 @@
+using System.Diagnostics;
 using Raylib_cs;
+using Sward.Logging;
+using Sward.Storage;
 
 namespace Sward.Desktop.Windowing;
 
 /// <summary>
-/// The native window: opens resizable with a minimum size, toggles fullscreen with F11, and closes on Esc or the
-/// close button. Only one can be open at a time (raylib has one window).
+/// The native window: opens resizable with a minimum size, where it was last time when its placement is remembered
+/// (kept on a monitor and at least the minimum size), toggles fullscreen with F11, and closes on Esc or the close
+/// button. Only one can be open at a time (raylib has one window), which is why its state is static.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    private static PlacementMemory? s_memory;
     private bool _open;
 
     /// <summary>Opens the window. Check <see cref="DisplayProbe.IsDisplayAvailable"/> first.</summary>
     public DesktopWindow(WindowOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
+        var remembered = options.Settings is { } settings ? WindowPlacementSettings.Load(settings) : null;
+        var width = Math.Max(remembered?.Width ?? options.Width, options.MinWidth);
+        var height = Math.Max(remembered?.Height ?? options.Height, options.MinHeight);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("The window could not be opened.");
@@ -24,12 +33,14 @@ public sealed class DesktopWindow : IDisposable
 
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
-        if (options.Position is { } position)
-        {
-            Raylib.SetWindowPosition(position.X, position.Y);
-        }
-
+        Place(remembered, options);
         Raylib.SetExitKey(KeyboardKey.Escape);
+
+        if (options.Settings is { } store)
+        {
+            var log = options.Log ?? throw new ArgumentException("A log is needed to remember the window's placement.", nameof(options));
+            s_memory = new PlacementMemory(store, log, new WindowPlacementTracker(remembered ?? Current));
+        }
     }
 
     /// <summary>The client width in pixels now.</summary>
@@ -48,16 +59,48 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>The window's placement now.</summary>
+    public static WindowPlacement Current
+    {
+        get
+        {
+            var (x, y) = Position;
+            return new WindowPlacement(x, y, Width, Height);
+        }
+    }
+
+    /// <summary>The areas of the connected monitors on the desktop.</summary>
+    public static IReadOnlyList<WindowPlacement> Monitors
+    {
+        get
+        {
+            var count = Raylib.GetMonitorCount();
+            var monitors = new WindowPlacement[count];
+            for (var i = 0; i < count; i++)
+            {
+                var p = Raylib.GetMonitorPosition(i);
+                monitors[i] = new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            }
+
+            return monitors;
+        }
+    }
+
+    /// <summary>Lets Esc close the window, or not while something takes typed text and uses Esc to cancel it.</summary>
+    public static void SetEscapeCloses(bool closes) => Raylib.SetExitKey(closes ? KeyboardKey.Escape : KeyboardKey.Null);
+
     /// <summary>Whether the user asked to close (Esc or the close button).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Handles the window's own keys; call once per frame before the frame runs.</summary>
+    /// <summary>Handles the window's own keys and saves a placement that changed; call once per frame before the frame runs.</summary>
     public static void HandleKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
+
+        s_memory?.Track();
     }
 
     /// <summary>Resizes the client area.</summary>
@@ -72,7 +115,55 @@ public sealed class DesktopWindow : IDisposable
         if (_open)
         {
             _open = false;
+            s_memory?.SaveIfChanged();
+            s_memory = null;
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Whether the window shows a placement worth remembering: not fullscreen, borderless or minimised.</summary>
+    private static bool IsNormal =>
+        !Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static void Place(WindowPlacement? remembered, WindowOptions options)
+    {
+        var monitors = Monitors;
+        var current = Current;
+        var position = remembered is { } r ? (r.X, r.Y) : options.Position ?? (current.X, current.Y);
+        var wanted = new WindowPlacement(position.Item1, position.Item2, current.Width, current.Height);
+        var placed = wanted.ClampTo(monitors, options.MinWidth, options.MinHeight);
+        if (placed.Width != current.Width || placed.Height != current.Height)
+        {
+            Raylib.SetWindowSize(placed.Width, placed.Height);
+        }
+
+        if (remembered is not null || options.Position is not null || placed != wanted)
+        {
+            Raylib.SetWindowPosition(placed.X, placed.Y);
+        }
+    }
+
+    /// <summary>The remembered placement of the open window and when to write it.</summary>
+    private sealed class PlacementMemory(SettingsStore settings, Log log, WindowPlacementTracker tracker)
+    {
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+        public void Track()
+        {
+            if (IsNormal && tracker.Observe(Current, _clock.Elapsed))
+            {
+                WindowPlacementSettings.Save(settings, tracker.Saved, log);
+            }
+        }
+
+        public void SaveIfChanged()
+        {
+            var current = Current;
+            if (IsNormal && tracker.IsUnsaved(current))
+            {
+                tracker.MarkSaved(current);
+                WindowPlacementSettings.Save(settings, current, log);
+            }
         }
     }
 }

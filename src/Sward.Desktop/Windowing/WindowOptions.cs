@@ -1,3 +1,6 @@
+using Sward.Logging;
+using Sward.Storage;
+
 namespace Sward.Desktop.Windowing;
 
 /// <summary>How the window opens.</summary>
@@ -6,10 +9,10 @@ public sealed record WindowOptions
     /// <summary>The title bar text.</summary>
     public string Title { get; init; } = "Sward";
 
-    /// <summary>The client width in pixels.</summary>
+    /// <summary>The client width in pixels, unless a remembered placement says otherwise.</summary>
     public int Width { get; init; } = 540;
 
-    /// <summary>The client height in pixels.</summary>
+    /// <summary>The client height in pixels, unless a remembered placement says otherwise.</summary>
     public int Height { get; init; } = 960;
 
     /// <summary>The smallest client width the user can drag the window to.</summary>
@@ -18,6 +21,15 @@ public sealed record WindowOptions
     /// <summary>The smallest client height the user can drag the window to.</summary>
     public int MinHeight { get; init; } = 480;
 
-    /// <summary>Where to put the window's top-left corner on the desktop, when known.</summary>
+    /// <summary>Where to put the window's top-left corner on the desktop, when known and nothing is remembered.</summary>
     public (int X, int Y)? Position { get; init; }
+
+    /// <summary>
+    /// Where the window's size and position are remembered (<see cref="WindowPlacementSettings"/>): restored when it
+    /// opens, saved when it was moved or resized and when it closes. Null to remember nothing.
+    /// </summary>
+    public SettingsStore? Settings { get; init; }
+
+    /// <summary>Where problems saving the placement are reported; needed with <see cref="Settings"/>.</summary>
+    public Log? Log { get; init; }
 }

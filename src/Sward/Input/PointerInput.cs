@@ -3,10 +3,20 @@ using System.Numerics;
 namespace Sward.Input;
 
 /// <summary>The primary pointer (mouse button or touch) as the current frame sees it.</summary>
+/// <remarks>
+/// A <see cref="Capture"/> drawn over the game can take the pointer: a press that starts over it belongs to it until
+/// the release, and the game sees neither that press nor a hover while the pointer is over it. A press that started
+/// on the game stays the game's even when it is dragged over the capture.
+/// </remarks>
 public sealed class PointerInput
 {
+    private bool _captureOwnsPress;
+
     /// <summary>Where samples come from. Without one the pointer stays up where it last was.</summary>
     public IPointerSource? Source { get; set; }
+
+    /// <summary>What is drawn over the game and takes the pointer where it lies; null for nothing.</summary>
+    public IPointerCapture? Capture { get; set; }
 
     /// <summary>The button went down in this frame.</summary>
     public bool IsPressed { get; private set; }
@@ -20,6 +30,12 @@ public sealed class PointerInput
     /// <summary>Pixels, origin at the bottom left of the window.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>
+    /// Whether the pointer is over the game in this frame: in the window and not taken by <see cref="Capture"/>.
+    /// Hover effects should show only while it is.
+    /// </summary>
+    public bool IsOverGame { get; private set; } = true;
+
     /// <summary>Reads this frame's sample from the source.</summary>
     internal void Read()
     {
@@ -32,9 +48,25 @@ public sealed class PointerInput
         }
 
         var sample = Source.Sample();
+        Position = sample.Position;
+        var overCapture = Capture is not null && Capture.Captures(sample.Position);
+        if (sample.Pressed)
+        {
+            _captureOwnsPress = overCapture;
+        }
+
+        IsOverGame = sample.InWindow && !overCapture && !_captureOwnsPress;
+        if (_captureOwnsPress)
+        {
+            IsPressed = false;
+            IsReleased = IsHeld;
+            IsHeld = false;
+            _captureOwnsPress = sample.Held;
+            return;
+        }
+
         IsPressed = sample.Pressed;
         IsReleased = sample.Released;
         IsHeld = sample.Held;
-        Position = sample.Position;
     }
 }

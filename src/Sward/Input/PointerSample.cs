@@ -11,4 +11,5 @@ namespace Sward.Input;
 /// <param name="Pressed">The button went down since the last sample.</param>
 /// <param name="Released">The button went up since the last sample.</param>
 /// <param name="Position">Pixels, origin at the bottom left of the window.</param>
-public readonly record struct PointerSample(bool Held, bool Pressed, bool Released, Vector2 Position);
+/// <param name="InWindow">The pointer is over the window now (a mouse can leave it; a touch cannot).</param>
+public readonly record struct PointerSample(bool Held, bool Pressed, bool Released, Vector2 Position, bool InWindow = true);

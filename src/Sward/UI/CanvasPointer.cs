@@ -14,7 +14,8 @@ internal sealed class CanvasPointer
 
     public void Process(PointerInput input, Canvas canvas)
     {
-        var hit = canvas.Raycast(input.Position);
+        // A pointer outside the window or over something drawn above the game hovers nothing here.
+        var hit = input.IsOverGame ? canvas.Raycast(input.Position) : null;
         var over = hit is null ? null : ButtonAbove(hit.Transform, canvas.Transform);
 
         if (_hovered != over)

@@ -15,6 +15,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [InlineData("--windowless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--level 0", "--level needs a positive whole number")]
     [InlineData("--levels many", "--levels needs a positive whole number")]
+    [InlineData("--scene nowhere", "Unknown scene 'nowhere'")]
     public void A_bad_option_prints_the_problem_and_the_usage_and_exits_non_zero(string args, string message)
     {
         var run = ProgramRun.Start(display.Display, Timeout, args.Split(' '));
@@ -45,9 +46,11 @@ public sealed class CommandLineTests(VirtualDisplay display)
     public void A_windowed_run_writes_a_screenshot_of_the_window()
     {
         var path = Path.Combine(Path.GetTempPath(), $"verdale-shot-{Guid.NewGuid():N}.png");
+        var data = Path.Combine(Path.GetTempPath(), $"verdale-data-{Guid.NewGuid():N}");
         try
         {
-            var run = ProgramRun.Start(display.Display, Timeout, "--frames", "10", "--screenshot", path);
+            // A data folder of its own: a window size remembered in the user's settings must not change the window.
+            var run = ProgramRun.Start(display.Display, Timeout, "--frames", "10", "--screenshot", path, "--data-dir", data);
 
             Assert.True(run.ExitCode == 0, run.Errors);
             var image = PngImage.Load(path);
@@ -57,6 +60,10 @@ public sealed class CommandLineTests(VirtualDisplay display)
         finally
         {
             File.Delete(path);
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
         }
     }
 }

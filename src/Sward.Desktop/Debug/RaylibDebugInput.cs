@@ -1,0 +1,33 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Sward.Desktop.Debug;
+
+/// <summary>Reads the debug UI's input for the frame from raylib's mouse and keyboard.</summary>
+internal sealed class RaylibDebugInput
+{
+    private readonly StringBuilder _typed = new();
+
+    public DebugInput Read()
+    {
+        _typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c < 0x10000)
+            {
+                _typed.Append((char)c);
+            }
+        }
+
+        return new DebugInput(
+            Raylib.GetMousePosition(),
+            Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            Raylib.GetMouseWheelMove(),
+            _typed.Length == 0 ? "" : _typed.ToString(),
+            Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
+            Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
+            Raylib.IsKeyPressed(KeyboardKey.Escape));
+    }
+}
