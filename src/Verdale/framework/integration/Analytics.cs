@@ -1,0 +1,14 @@
+namespace Orbelle.Integration;
+
+/// <summary>The static front end through which game code reports game events.</summary>
+public static class Analytics
+{
+    private static DateTime s_levelStartTime;
+
+    /// <summary>Stamps the level start time and reports "level_start" for <paramref name="level"/>.</summary>
+    public static void LevelStart(int level)
+    {
+        s_levelStartTime = DateTime.UtcNow;
+        Logging.Debug($"Sending event 'level_start' - level {level} at {s_levelStartTime:O}", nameof(Analytics));
+    }
+}
