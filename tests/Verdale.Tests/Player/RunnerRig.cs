@@ -61,6 +61,7 @@ internal sealed class RunnerRig
 
         line.Rolls = rolls;
         boxComponent.LineOfFigures = line;
+        Stacker.Prefab = boxComponent;
 
         var ground = world.CreateObject("Ground", Body).Transform;
         ground.LocalPosition = new Vector3(0f, GroundY, 0f);

@@ -72,10 +72,13 @@ public sealed partial class Player
             .LinkTo(go);
         await jump.ToAsyncTask(token);
 
-        var move = roll.LocalMoveTo(_backPoint, 0.5f).WithEase(Ease.OutQuart).LinkTo(go).ToAsyncTask(token);
-        var shrink = roll.ScaleTo(Vector3.Zero, 0.5f).WithEase(Ease.OutQuart).LinkTo(go).ToAsyncTask(token);
-        var turn = roll.LocalRotateTo(new Vector3(0f, 0f, 90f), 0.5f).WithEase(Ease.OutBack).LinkTo(go).ToAsyncTask(token);
-        await Task.WhenAll(move, shrink, turn);
+        // One sequence for the three, so a single await resumes on the frame loop when they end together.
+        var shrink = World.Tweens.Sequence()
+            .Append(roll.LocalMoveTo(_backPoint, 0.5f).WithEase(Ease.OutQuart).LinkTo(go))
+            .Join(roll.ScaleTo(Vector3.Zero, 0.5f).WithEase(Ease.OutQuart).LinkTo(go))
+            .Join(roll.LocalRotateTo(new Vector3(0f, 0f, 90f), 0.5f).WithEase(Ease.OutBack).LinkTo(go))
+            .LinkTo(go);
+        await shrink.ToAsyncTask(token);
         World.Destroy(go);
     }
 
