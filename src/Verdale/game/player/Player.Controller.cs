@@ -50,6 +50,9 @@ public sealed partial class Player
         }
     }
 
+    /// <summary>Pointer pixels of drag that move the body one world unit sideways on this screen; set by <see cref="Init"/>.</summary>
+    internal float DragPixelsPerUnit => 1f / (_screenRatio * _positionSensitivityX * _aspectRatio);
+
     private void InitController()
     {
         _follower!.Following = false;
