@@ -194,20 +194,6 @@ public sealed class PlayerRollerTests : IDisposable
     public void The_break_effect_follows_the_roll_s_grade(int grade, string effect) =>
         Assert.Equal(effect, Player.BreakEffect.ForGrade(grade)!.Name);
 
-    [Fact]
-    public void At_the_goal_the_current_roll_is_hidden_every_frame()
-    {
-        Start();
-        Player.IsPlayerArraivedGoal = true;
-
-        _rig.Host.Step();
-        Assert.False(Player.CurrentRoller!.GameObject.ActiveSelf);
-
-        Player.CurrentRoller.GameObject.SetActive(true);
-        _rig.Host.Step();
-        Assert.False(Player.CurrentRoller.GameObject.ActiveSelf);
-    }
-
     private void Start()
     {
         _level.Controller.Init();

@@ -9,6 +9,13 @@ public static class Analytics
     public static void LevelStart(int level)
     {
         s_levelStartTime = DateTime.UtcNow;
-        Logging.Debug($"Sending event 'level_start' - level {level} at {s_levelStartTime:O}", nameof(Analytics));
+        Logging.Debug($"Sending event 'level_start' - level {level}", nameof(Analytics));
+    }
+
+    /// <summary>Reports "level_complete" for <paramref name="level"/> with the whole seconds since the last level start.</summary>
+    public static void LevelComplete(int level)
+    {
+        var seconds = (long)(DateTime.UtcNow - s_levelStartTime).TotalSeconds;
+        Logging.Debug($"Sending event 'level_complete' - level {level}, time {seconds}", nameof(Analytics));
     }
 }

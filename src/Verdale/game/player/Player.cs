@@ -82,7 +82,7 @@ public sealed partial class Player : Behaviour
     internal bool IsPlayerRunning { get; private set; }
 
     /// <summary>The goal was reached; final for the scene.</summary>
-    internal bool IsPlayerArraivedGoal { get; set; }
+    internal bool IsPlayerArraivedGoal { get; private set; }
 
     /// <summary>Playback speed for the run animation, 0 to 2, from the body's pace.</summary>
     internal float Verocity { get; private set; }
