@@ -99,15 +99,27 @@ public sealed class DetailGrid
     public void SetLayer(int column, int row, int layer, int[,] details)
     {
         ArgumentNullException.ThrowIfNull(details);
-        var height = details.GetLength(0);
-        var width = details.GetLength(1);
+        SetLayer(column, row, layer, details, 0, 0, details.GetLength(1), details.GetLength(0));
+    }
+
+    /// <summary>
+    /// Writes the rectangle of <paramref name="width"/> × <paramref name="height"/> cells of a larger [row, column]
+    /// array that starts at (<paramref name="sourceColumn"/>, <paramref name="sourceRow"/>) of it into a layer, with
+    /// its first cell at (<paramref name="column"/>, <paramref name="row"/>), and marks the chunks where a cell
+    /// changed. A caller that keeps a whole-layer copy writes back only the part it changed.
+    /// </summary>
+    public void SetLayer(int column, int row, int layer, int[,] source, int sourceColumn, int sourceRow, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var sourceWidth = source.GetLength(1);
+        GridRect.Check(sourceColumn, sourceRow, width, height, sourceWidth, source.GetLength(0));
         GridRect.Check(column, row, width, height, Resolution, Resolution);
         var target = Layer(layer);
-        var source = GridSpan.Of(details);
+        var cells = GridSpan.Of(source);
         for (var r = 0; r < height; r++)
         {
             var gridRow = row + r;
-            var from = source.Slice(r * width, width);
+            var from = cells.Slice(((sourceRow + r) * sourceWidth) + sourceColumn, width);
             var to = target.AsSpan((gridRow * Resolution) + column, width);
 
             // Most rows of a write around a cut are unchanged; one vectorised compare skips them.
