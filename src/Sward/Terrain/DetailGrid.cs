@@ -51,6 +51,12 @@ public sealed class DetailGrid
     /// <summary>How many chunks changed and have not been taken yet.</summary>
     public int DirtyChunkCount => _dirty.Count;
 
+    /// <summary>
+    /// Grows whenever a write changes a cell of any layer and never otherwise, so a holder of a copy that remembers
+    /// it can tell cheaply whether the grid still holds what it last wrote or read.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>The density of one cell.</summary>
     public int GetDensity(int column, int row, int layer)
     {
@@ -176,6 +182,7 @@ public sealed class DetailGrid
             {
                 piece.CopyTo(held);
                 _dirty.Mark(chunkRowStart + chunkX);
+                Version++;
             }
 
             start = end;

@@ -182,6 +182,28 @@ public class DetailGridTests
     }
 
     [Fact]
+    public void The_version_grows_with_every_write_that_changes_a_cell_and_only_then()
+    {
+        var grid = FullGrid();
+        var start = grid.Version;
+
+        grid.SetLayer(0, 0, 0, grid.GetLayer(0));
+        grid.SetLayer(5, 5, 1, new int[3, 3]);
+        Assert.Equal(start, grid.Version);
+
+        grid.SetLayer(5, 5, 1, new[,] { { 2 } });
+        var afterOne = grid.Version;
+        Assert.True(afterOne > start);
+
+        grid.GetLayer(0);
+        grid.TakeDirtyChunks(new DetailChunk[16]);
+        Assert.Equal(afterOne, grid.Version);
+
+        grid.SetLayer(0, 0, 0, new int[Resolution, Resolution]);
+        Assert.True(grid.Version > afterOne);
+    }
+
+    [Fact]
     public void Edge_chunks_are_cut_short_when_the_chunk_size_does_not_divide_the_resolution()
     {
         var grid = new DetailGrid(100, 1, 32);
