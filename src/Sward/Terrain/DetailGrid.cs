@@ -51,6 +51,12 @@ public sealed class DetailGrid
     /// <summary>How many chunks changed and have not been taken yet.</summary>
     public int DirtyChunkCount => _dirty.Count;
 
+    /// <summary>
+    /// Grows whenever a write changes a cell of any layer and never otherwise, so a holder of a copy that remembers
+    /// it can tell cheaply whether the grid still holds what it last wrote or read.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>The density of one cell.</summary>
     public int GetDensity(int column, int row, int layer)
     {
@@ -99,15 +105,27 @@ public sealed class DetailGrid
     public void SetLayer(int column, int row, int layer, int[,] details)
     {
         ArgumentNullException.ThrowIfNull(details);
-        var height = details.GetLength(0);
-        var width = details.GetLength(1);
+        SetLayer(column, row, layer, details, 0, 0, details.GetLength(1), details.GetLength(0));
+    }
+
+    /// <summary>
+    /// Writes the rectangle of <paramref name="width"/> × <paramref name="height"/> cells of a larger [row, column]
+    /// array that starts at (<paramref name="sourceColumn"/>, <paramref name="sourceRow"/>) of it into a layer, with
+    /// its first cell at (<paramref name="column"/>, <paramref name="row"/>), and marks the chunks where a cell
+    /// changed. A caller that keeps a whole-layer copy writes back only the part it changed.
+    /// </summary>
+    public void SetLayer(int column, int row, int layer, int[,] source, int sourceColumn, int sourceRow, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        var sourceWidth = source.GetLength(1);
+        GridRect.Check(sourceColumn, sourceRow, width, height, sourceWidth, source.GetLength(0));
         GridRect.Check(column, row, width, height, Resolution, Resolution);
         var target = Layer(layer);
-        var source = GridSpan.Of(details);
+        var cells = GridSpan.Of(source);
         for (var r = 0; r < height; r++)
         {
             var gridRow = row + r;
-            var from = source.Slice(r * width, width);
+            var from = cells.Slice(((sourceRow + r) * sourceWidth) + sourceColumn, width);
             var to = target.AsSpan((gridRow * Resolution) + column, width);
 
             // Most rows of a write around a cut are unchanged; one vectorised compare skips them.
@@ -164,6 +182,7 @@ public sealed class DetailGrid
             {
                 piece.CopyTo(held);
                 _dirty.Mark(chunkRowStart + chunkX);
+                Version++;
             }
 
             start = end;

@@ -128,6 +128,42 @@ public class DetailGridTests
     }
 
     [Fact]
+    public void A_part_of_a_larger_array_is_written_at_its_origin_and_dirties_only_the_chunks_it_changed()
+    {
+        var grid = FullGrid();
+        var workingCopy = grid.GetLayer(0);
+        workingCopy[40, 30] = 0; // inside the part written: chunk x 0, z 1
+        workingCopy[40, 33] = 0; // inside too: chunk x 1, z 1
+        workingCopy[90, 90] = 0; // outside the part: never reaches the grid
+
+        grid.SetLayer(28, 38, 0, workingCopy, 28, 38, 8, 4);
+
+        Assert.Equal([(0, 1), (1, 1)], TakeAll(grid).Select(chunk => (chunk.X, chunk.Z)));
+        Assert.Equal(0, grid.GetDensity(30, 40, 0));
+        Assert.Equal(0, grid.GetDensity(33, 40, 0));
+        Assert.Equal(1, grid.GetDensity(90, 90, 0));
+        Assert.Equal(Resolution * Resolution - 2, grid.GetLayer(0).Cast<int>().Sum());
+
+        // The part may land elsewhere than where it sits in the source.
+        grid.SetLayer(0, 0, 0, workingCopy, 89, 89, 3, 3);
+        Assert.Equal(0, grid.GetDensity(1, 1, 0));
+        Assert.Equal(1, grid.GetDensity(0, 0, 0));
+        Assert.Equal([(0, 0)], TakeAll(grid).Select(chunk => (chunk.X, chunk.Z)));
+    }
+
+    [Fact]
+    public void A_part_that_does_not_fit_its_source_or_the_grid_is_refused()
+    {
+        var grid = FullGrid();
+        var source = new int[10, 10];
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => grid.SetLayer(0, 0, 0, source, 8, 0, 3, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => grid.SetLayer(0, 0, 0, source, 0, -1, 1, 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => grid.SetLayer(Resolution - 2, 0, 0, source, 0, 0, 3, 1));
+        Assert.Equal(0, grid.DirtyChunkCount);
+    }
+
+    [Fact]
     public void Changes_on_any_layer_dirty_the_shared_chunks_once_in_the_order_they_first_changed()
     {
         var grid = FullGrid();
@@ -143,6 +179,28 @@ public class DetailGridTests
         Assert.Equal(1, grid.TakeDirtyChunks(one));
         Assert.Equal((0, 0), (one[0].X, one[0].Z));
         Assert.Equal(0, grid.TakeDirtyChunks(one));
+    }
+
+    [Fact]
+    public void The_version_grows_with_every_write_that_changes_a_cell_and_only_then()
+    {
+        var grid = FullGrid();
+        var start = grid.Version;
+
+        grid.SetLayer(0, 0, 0, grid.GetLayer(0));
+        grid.SetLayer(5, 5, 1, new int[3, 3]);
+        Assert.Equal(start, grid.Version);
+
+        grid.SetLayer(5, 5, 1, new[,] { { 2 } });
+        var afterOne = grid.Version;
+        Assert.True(afterOne > start);
+
+        grid.GetLayer(0);
+        grid.TakeDirtyChunks(new DetailChunk[16]);
+        Assert.Equal(afterOne, grid.Version);
+
+        grid.SetLayer(0, 0, 0, new int[Resolution, Resolution]);
+        Assert.True(grid.Version > afterOne);
     }
 
     [Fact]
