@@ -5,7 +5,8 @@ namespace Verdale.Tests.Content;
 
 public sealed class ShippedLevelsTests
 {
-    private static readonly IReadOnlyList<LevelDefinition> Levels = LevelCatalog.LoadShipped();
+    // Loaded by each test, so a broken file fails with its own message rather than a type initialiser error.
+    private static IReadOnlyList<LevelDefinition> Levels => LevelCatalog.LoadShipped();
 
     [Fact]
     public void Every_shipped_level_loads_in_file_order()
