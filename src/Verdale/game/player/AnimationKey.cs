@@ -1,18 +1,18 @@
 namespace Verdale.Animations;
 
-/// <summary>The character's animations, mapped to clips by the authored list.</summary>
+/// <summary>The character's animations, as the setlist maps them to clips.</summary>
 public enum AnimationKey
 {
     /// <summary>Standing before the run.</summary>
     PlayerIdle = 0,
 
-    /// <summary>Walking.</summary>
+    /// <summary>A calm walk.</summary>
     PlayerWalk = 1,
 
-    /// <summary>Running: during the run and the walk to the house.</summary>
+    /// <summary>The run, also the walk to the house.</summary>
     PlayerRun = 2,
 
-    /// <summary>Holding the fork, an overlay on the layer "grab_fork".</summary>
+    /// <summary>Holding the fork; the overlay on the layer "grab_fork".</summary>
     GrabFork = 3,
 
     /// <summary>A jump.</summary>
@@ -21,6 +21,6 @@ public enum AnimationKey
     /// <summary>A victory pose.</summary>
     PlayerVictory = 5,
 
-    /// <summary>The dance of the clear sequence.</summary>
+    /// <summary>The dance at the goal.</summary>
     PlayerDance = 6,
 }

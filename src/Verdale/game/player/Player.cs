@@ -79,13 +79,13 @@ public sealed partial class Player : Behaviour
     public GrassRoller? CurrentRoller { get; set; }
 
     /// <summary>The run has started and the goal has not been reached.</summary>
-    internal bool IsPlayerRunning { get; private set; }
+    internal bool IsPlayerRunning { get; set; }
 
     /// <summary>The goal was reached; final for the scene.</summary>
-    internal bool IsPlayerArraivedGoal { get; private set; }
+    internal bool IsPlayerArraivedGoal { get; set; }
 
     /// <summary>Playback speed for the run animation, 0 to 2, from the body's pace.</summary>
-    internal float Verocity { get; private set; }
+    internal float Verocity { get; set; }
 
     /// <summary>The built level.</summary>
     internal LevelController? Level { get; private set; }
@@ -102,7 +102,7 @@ public sealed partial class Player : Behaviour
     /// <summary>Rolls completed in this level.</summary>
     internal int RollerCount { get; private set; }
 
-    private AnimationKey CurrentAnimationKey { get; set; } = AnimationKey.PlayerIdle;
+    internal AnimationKey CurrentAnimationKey { get; private set; } = AnimationKey.PlayerIdle;
 
     /// <summary>Starts the level: called once by the game controller with the built level and the HUD.</summary>
     /// <exception cref="InvalidOperationException">An authored reference the run needs is missing.</exception>
