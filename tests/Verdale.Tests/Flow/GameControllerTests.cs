@@ -120,6 +120,7 @@ public sealed class GameControllerTests : IDisposable
     [InlineData(TinyLevel.FieldCapacity + 3, 0, 0)]
     [InlineData(TinyLevel.FieldCapacity - 1, TinyLevel.FieldCapacity - 1, TinyLevel.FieldCapacity - 1)]
     [InlineData(0, 0, 0)]
+    [InlineData(-2, 0, 0)]
     public void The_goal_field_shows_the_saved_count_and_a_full_field_starts_empty_with_the_count_saved_as_0(
         int saved, int shown, int savedAfter)
     {
@@ -133,7 +134,7 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(savedAfter, onDisk.GrassCount);
         Assert.Equal(2, onDisk.GameProgress);
         Assert.Equal(5, onDisk.Gem);
-        if (saved < TinyLevel.FieldCapacity)
+        if (saved is >= 0 and < TinyLevel.FieldCapacity)
         {
             Assert.Equal(before, File.GetLastWriteTimeUtc(_scene.SavePath));
         }

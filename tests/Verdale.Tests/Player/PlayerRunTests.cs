@@ -218,4 +218,36 @@ public sealed class PlayerRunTests : IDisposable
         Assert.Contains("_body", error.Message, StringComparison.Ordinal);
         Assert.False(rig.Player.Inited);
     }
+
+    [Fact]
+    public void On_a_curving_track_the_body_turns_with_the_travel_and_the_gauge_is_full_at_the_end()
+    {
+        var rig = new RunnerRig(runSpeed: 12f);
+        var radius = 30f;
+        var arc = new Vector3[9];
+        for (var i = 0; i < arc.Length; i++)
+        {
+            // A quarter circle to the right: from heading +z to heading +x.
+            var a = MathF.PI / 2f * i / (arc.Length - 1);
+            arc[i] = new Vector3(radius - (radius * MathF.Cos(a)), 0f, radius * MathF.Sin(a));
+        }
+
+        var level = new TinyLevel(rig.World, track: arc);
+        level.Controller.Init();
+        rig.Player.Init(level.Controller, rig.UI);
+        var steering = new Verdale.Game.PointerSteering(rig.Player, rig.Host.Pointer);
+
+        var frames = 0;
+        while (!rig.Follower.IsAtEnd)
+        {
+            // Weave in the first half, then hold the line to the end.
+            steering.Steer(frames < 120 ? (frames / 40 % 2 == 0 ? 1f : -1f) : 0.5f);
+            rig.Host.Step();
+            Assert.InRange(rig.Body.LocalPosition.X, RunnerRig.MinSlide, RunnerRig.MaxSlide);
+            Assert.True(++frames < 600, "The run did not reach the end of the track.");
+        }
+
+        Assert.InRange(Vector3.Dot(rig.Body.Forward, Vector3.UnitX), 0.995f, 1.0001f);
+        Assert.Equal(1f, rig.Gauge.FillAmount, 0.02f);
+    }
 }

@@ -8,7 +8,7 @@ using Verdale.Game.Gimicks;
 namespace Verdale.Tests.Player;
 
 /// <summary>
-/// A level built in code: a straight track of <see cref="TrackLength"/> units along +z, the goal at its end, a house
+/// A level built in code: a track (by default straight, <see cref="TrackLength"/> units along +z), the goal at its end, a house
 /// with a stop point and a goal field of <see cref="FieldLines"/> lines of <see cref="PlacesPerLine"/> places, and an
 /// empty gimmick root. Built either in the scene or as a template to copy.
 /// </summary>
@@ -22,22 +22,23 @@ internal sealed class TinyLevel
     private readonly World _world;
     private readonly bool _asTemplate;
 
-    public TinyLevel(World world, string name = "Level", bool asTemplate = false)
+    public TinyLevel(World world, string name = "Level", bool asTemplate = false, Vector3[]? track = null)
     {
         _world = world;
         _asTemplate = asTemplate;
         Root = Make(name, null);
         Controller = Root.AddComponent<LevelController>();
 
-        var track = Make("Track", Root.Transform).AddComponent<SplineTrack>();
-        track.Spline = new Spline([Vector3.Zero, new Vector3(0f, 0f, TrackLength)]);
-        Controller.Spline = track;
+        Vector3[] points = track ?? [Vector3.Zero, new Vector3(0f, 0f, TrackLength)];
+        var spline = Make("Track", Root.Transform).AddComponent<SplineTrack>();
+        spline.Spline = new Spline(points);
+        Controller.Spline = spline;
 
         Gimicks = Make("Gimicks", Root.Transform).Transform;
         Controller.Gimicks = Gimicks;
 
         var goal = Make("Goal", Root.Transform);
-        goal.Transform.LocalPosition = new Vector3(0f, 0f, TrackLength);
+        goal.Transform.LocalPosition = points[^1];
         Controller.Goal = goal.AddComponent<Goal>();
 
         var house = Make("House", Root.Transform).AddComponent<GoalHouse>();

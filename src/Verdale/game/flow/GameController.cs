@@ -52,8 +52,8 @@ public sealed class GameController : Behaviour
     /// <summary>
     /// Builds the level for the saved progress under <paramref name="parent"/> and returns its controller: the
     /// template copied in place, its affectors and gems collected, the HUD given to every gem, and the goal field
-    /// showing the places filled in earlier levels (a saved count that reached the field's capacity starts it
-    /// empty again, and is saved as 0).
+    /// showing the places filled in earlier levels (a saved count that reached the field's capacity, or a negative
+    /// one, starts it empty again and is saved as 0).
     /// </summary>
     /// <exception cref="InvalidOperationException">
     /// There is no level list, it is empty, or the chosen template has no <see cref="LevelController"/> on its root
@@ -87,7 +87,12 @@ public sealed class GameController : Behaviour
 
         var data = DataStore.PlayerData;
         var field = level.GoalGrassField;
-        if (data.GrassCount >= field.Count)
+        if (data.GrassCount < 0)
+        {
+            World.Log.Warning($"The saved grass count {data.GrassCount} is below 0; the goal field starts empty.");
+        }
+
+        if (data.GrassCount < 0 || data.GrassCount >= field.Count)
         {
             data.GrassCount = 0;
             data.Save();
