@@ -48,8 +48,11 @@ public sealed class GoalTests : IDisposable
 
     private ParticleEffect Effect(string name)
     {
-        var effect = _game.Make(name).AddComponent<ParticleEffect>();
+        var gameObject = _game.Make(name);
+        gameObject.SetActive(false);
+        var effect = gameObject.AddComponent<ParticleEffect>();
         effect.PlayOnAwake = false;
+        gameObject.SetActive(true);
         return effect;
     }
 }
