@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sward.Cameras;
 using Sward.Scenes;
 using Sward.UI;
 using Verdale.Game;
@@ -52,7 +51,7 @@ internal sealed class HudRig
         Controller.Result.Btn = Next;
 
         var cameraObject = game.Make("Main Camera");
-        Camera = cameraObject.AddComponent<Camera>();
+        Camera = cameraObject.AddComponent<Sward.Cameras.Camera>();
         cameraObject.SetActive(false);
         cameraObject.AddComponent<PlayerCamera>().AuthoredMain = Camera;
         cameraObject.SetActive(true);
@@ -80,7 +79,7 @@ internal sealed class HudRig
 
     public Button Next { get; }
 
-    public Camera Camera { get; }
+    public Sward.Cameras.Camera Camera { get; }
 
     /// <summary>The flying icons now under the canvas: copies of the template that are active.</summary>
     public List<Image> FlyingIcons =>
