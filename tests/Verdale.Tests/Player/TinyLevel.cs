@@ -53,7 +53,7 @@ internal sealed class TinyLevel
             var places = new GoalGrass[PlacesPerLine];
             for (var p = 0; p < PlacesPerLine; p++)
             {
-                places[p] = Make($"Place{p}", lines[l].Transform).AddComponent<GoalGrass>();
+                places[p] = MakePlace($"Place{p}", lines[l].Transform);
             }
 
             lines[l].Grasses = places;
@@ -81,6 +81,17 @@ internal sealed class TinyLevel
         var gem = Make(name, Gimicks).AddComponent<Gem>();
         gem.GameObject.SetActive(active);
         return gem;
+    }
+
+    private GoalGrass MakePlace(string name, Transform parent)
+    {
+        var place = Make(name, parent).AddComponent<GoalGrass>();
+        var root = Make("Root", place.Transform);
+        place.Root = root;
+        place.Renderer = Make("Roll", root.Transform).AddComponent<Sward.Rendering.MeshRenderer>();
+        place.GrassObject = Make("Grass", root.Transform);
+        place.Center = Make("Center", root.Transform).Transform;
+        return place;
     }
 
     private GameObject Make(string name, Transform? parent) =>

@@ -1,0 +1,122 @@
+using Sward.Cameras;
+using Sward.Hosting;
+using Verdale.Game;
+
+namespace Verdale.Tests.Camera;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class PlayerCameraTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly PlayerCamera _rig;
+    private readonly CameraBrain _brain;
+    private readonly VirtualCamera _run;
+    private readonly VirtualCamera _goal;
+
+    public PlayerCameraTests()
+    {
+        var world = _host.World;
+        var cameraObject = world.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Sward.Cameras.Camera>();
+        _brain = cameraObject.AddComponent<CameraBrain>();
+        _brain.DefaultBlend = new CameraBlendDefinition(CameraBlendStyle.EaseInOut, 0.5f);
+        _run = Vcam("VcamRun", active: true);
+        _goal = Vcam("VcamGoal", active: false);
+
+        var rigObject = world.CreateObject("PlayerCamera");
+        rigObject.SetActive(false);
+        _rig = rigObject.AddComponent<PlayerCamera>();
+        _rig.AuthoredBrain = _brain;
+        _rig.AuthoredMain = camera;
+        _rig.AuthoredDefaultVcam = _run;
+        rigObject.SetActive(true);
+        _host.Step();
+    }
+
+    [Fact]
+    public void The_enabled_rig_publishes_its_cameras_and_clears_them_when_disabled()
+    {
+        Assert.Same(_brain, PlayerCamera.Brain);
+        Assert.Same(_run, PlayerCamera.DefaultVcam);
+        Assert.NotNull(PlayerCamera.Main);
+
+        _rig.Enabled = false;
+
+        Assert.Null(PlayerCamera.Brain);
+        Assert.Null(PlayerCamera.Main);
+        Assert.Null(PlayerCamera.DefaultVcam);
+    }
+
+    [Fact]
+    public void A_default_switch_blends_with_the_default_and_completes_after_its_time()
+    {
+        var switched = PlayerCamera.ChangeVcam(_goal, CancellationToken.None);
+        Assert.False(_run.GameObject.ActiveSelf);
+        Assert.True(_goal.GameObject.ActiveSelf);
+
+        _host.Step();
+        Assert.Same(_goal, _brain.ActiveVirtualCamera);
+        Assert.Equal(CameraBlendStyle.EaseInOut, _brain.ActiveBlend!.Definition.Style);
+
+        Assert.Equal(29, _host.RunUntil(() => switched.IsCompleted));
+        Assert.True(switched.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void A_timed_switch_uses_its_own_blend_once_and_then_leaves_no_custom_table()
+    {
+        var switched = PlayerCamera.ChangeVcam(_goal, 1.44f, CancellationToken.None, CameraBlendStyle.HardOut);
+        _host.Step();
+
+        var blend = _brain.ActiveBlend!.Definition;
+        Assert.Equal((CameraBlendStyle.HardOut, 1.44f), (blend.Style, blend.Time));
+        Assert.Equal(CameraBlendStyle.HardOut, _brain.BlendBetween(_run, _goal).Style);
+
+        // 1.44 s is 86.4 frames: the wait ends in frame 88 of the host, 87 frames after the switch.
+        Assert.Equal(86, _host.RunUntil(() => switched.IsCompleted));
+        Assert.True(switched.IsCompletedSuccessfully);
+        Assert.Null(_brain.CustomBlends);
+        Assert.Equal(CameraBlendStyle.EaseInOut, _brain.BlendBetween(_goal, _run).Style);
+    }
+
+    [Fact]
+    public void A_timed_switch_to_a_missing_camera_completes_at_once_and_changes_nothing()
+    {
+        var gone = Vcam("Gone", active: false);
+        _host.World.Destroy(gone.GameObject);
+        _host.Step();
+
+        foreach (var target in new[] { null, gone })
+        {
+            var switched = PlayerCamera.ChangeVcam(target, 1f, CancellationToken.None);
+
+            Assert.True(switched.IsCompletedSuccessfully);
+            Assert.True(_run.GameObject.ActiveSelf);
+            Assert.Null(_brain.CustomBlends);
+        }
+    }
+
+    [Fact]
+    public void A_cancelled_timed_switch_ends_as_cancelled_and_still_restores_the_default_blend()
+    {
+        using var cancel = new CancellationTokenSource();
+        var switched = PlayerCamera.ChangeVcam(_goal, 1f, cancel.Token, CameraBlendStyle.HardOut);
+        _host.RunFrames(10);
+
+        cancel.Cancel();
+        _host.Step();
+
+        Assert.True(switched.IsCanceled);
+        Assert.Null(_brain.CustomBlends);
+    }
+
+    public void Dispose() => _rig.Enabled = false;
+
+    private VirtualCamera Vcam(string name, bool active)
+    {
+        var gameObject = _host.World.CreateObject(name);
+        gameObject.SetActive(active);
+        gameObject.AddComponent<VirtualCamera>();
+        return gameObject.GetComponent<VirtualCamera>()!;
+    }
+}
