@@ -1,0 +1,87 @@
+using System.Numerics;
+using Sward;
+using Sward.Rendering.Materials;
+using Sward.Rendering.Meshes;
+using Sward.Scenes;
+using Verdale.Game;
+
+namespace Verdale.Content;
+
+/// <summary>
+/// The goal field: <see cref="Lines"/> lines of <see cref="PlacesPerLine"/> places in front of the house, enough for
+/// about three levels of good runs. Each place holds a laid-out roll (which drops in and unrolls through the roll
+/// material's "_RollCenterPosX") and a strip of grass that rises into place.
+/// </summary>
+public static class GoalFieldContent
+{
+    /// <summary>The number of lines, filled from the one nearest the track.</summary>
+    public const int Lines = 3;
+
+    /// <summary>The number of places in a line, filled from left to right.</summary>
+    public const int PlacesPerLine = 5;
+
+    /// <summary>The distance between neighbouring places and lines.</summary>
+    public const float Spacing = 1.6f;
+
+    /// <summary>The roll's unrolling value before a place plays: 0.5 is rolled up, 0 laid out.</summary>
+    public const float RolledUp = 0.5f;
+
+    /// <summary>Builds the field as a template under <paramref name="parent"/>, centred on its origin.</summary>
+    public static GoalGrassField Create(World world, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(parent);
+        var fieldObject = GimmickLook.Part(world, "GoalGrassField", parent);
+        var field = fieldObject.AddComponent<GoalGrassField>();
+
+        var roll = GimmickLook.Paint("GoalRoll", 0.45f, 0.82f, 0.34f);
+        roll.SetFloat(GoalGrass.RollCenterProperty, RolledUp);
+        var grass = GimmickLook.Paint("GoalGrass", 0.3f, 0.72f, 0.28f);
+        var plot = GimmickLook.Paint("GoalPlot", 0.62f, 0.46f, 0.3f);
+        var rollMesh = PrimitiveMeshes.Cylinder(0.4f, 1.2f, 20);
+        var grassMesh = PrimitiveMeshes.Box(new Vector3(1.3f, 0.3f, 1.3f));
+        var plotMesh = PrimitiveMeshes.Box(new Vector3(1.45f, 0.1f, 1.45f));
+
+        var lines = new GoalGrassLine[Lines];
+        for (var l = 0; l < Lines; l++)
+        {
+            var lineObject = GimmickLook.Part(world, $"Line{l}", fieldObject.Transform, new Vector3(0f, 0f, l * Spacing));
+            var line = lineObject.AddComponent<GoalGrassLine>();
+            var places = new GoalGrass[PlacesPerLine];
+            for (var p = 0; p < PlacesPerLine; p++)
+            {
+                var x = (p - ((PlacesPerLine - 1) * 0.5f)) * Spacing;
+                places[p] = Place(world, lineObject.Transform, new Vector3(x, 0f, 0f), roll, rollMesh, grass, grassMesh, plot, plotMesh);
+            }
+
+            line.Grasses = places;
+            lines[l] = line;
+        }
+
+        field.Lines = lines;
+        return field;
+    }
+
+    private static GoalGrass Place(
+        World world,
+        Transform line,
+        Vector3 position,
+        Material roll,
+        Sward.Rendering.Meshes.Mesh rollMesh,
+        Material grass,
+        Sward.Rendering.Meshes.Mesh grassMesh,
+        Material plot,
+        Sward.Rendering.Meshes.Mesh plotMesh)
+    {
+        var placeObject = GimmickLook.Part(world, "GoalGrass", line, position);
+        var place = placeObject.AddComponent<GoalGrass>();
+        GimmickLook.Solid(world, "Plot", placeObject.Transform, plotMesh, plot, new Vector3(0f, 0.05f, 0f));
+
+        var root = GimmickLook.Part(world, "Root", placeObject.Transform);
+        place.Root = root;
+        place.Renderer = GimmickLook.Solid(world, "Roll", root.Transform, rollMesh, roll, new Vector3(0f, 1.2f, 0f), GimmickLook.AboutZ(90f));
+        place.GrassObject = GimmickLook.Solid(world, "Grass", root.Transform, grassMesh, grass, new Vector3(0f, -0.5f, 0f)).GameObject;
+        place.Center = GimmickLook.Part(world, "Center", placeObject.Transform, new Vector3(0f, 0.4f, 0f)).Transform;
+        return place;
+    }
+}

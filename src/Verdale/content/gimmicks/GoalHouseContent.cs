@@ -1,0 +1,67 @@
+using System.Numerics;
+using Sward;
+using Sward.Particles;
+using Sward.Rendering.Meshes;
+using Sward.Scenes;
+using Verdale.Game;
+
+namespace Verdale.Content;
+
+/// <summary>
+/// The house template: a cottage with a red roof facing back down the track, the stop point in front of its door
+/// where the character ends its walk, the goal field between the stop point and the track, and fireworks above the
+/// roof that <see cref="GoalHouse.PlayGoalEffects"/> fires. The root stands where the track ends.
+/// </summary>
+public static class GoalHouseContent
+{
+    /// <summary>Where the character stops, from the root.</summary>
+    public static readonly Vector3 StopPointOffset = new(0f, 0f, 12f);
+
+    /// <summary>Where the goal field's first line lies, from the root.</summary>
+    public static readonly Vector3 FieldOffset = new(0f, 0f, 4f);
+
+    /// <summary>Makes the house template with its goal field.</summary>
+    public static GameObject Create(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var root = GimmickLook.Part(world, "GoalHouse", null);
+        var house = root.AddComponent<GoalHouse>();
+
+        var walls = GimmickLook.Paint("HouseWalls", 0.98f, 0.92f, 0.8f);
+        var roof = GimmickLook.Paint("HouseRoof", 0.9f, 0.33f, 0.3f);
+        var door = GimmickLook.Paint("HouseDoor", 0.55f, 0.35f, 0.22f);
+        var window = GimmickLook.Paint("HouseWindow", 0.6f, 0.85f, 1f);
+        var building = GimmickLook.Part(world, "Building", root.Transform, new Vector3(0f, 0f, 16f));
+        GimmickLook.Solid(world, "Walls", building.Transform, PrimitiveMeshes.Box(new Vector3(6f, 3.5f, 4.5f)), walls, new Vector3(0f, 1.75f, 0f));
+        GimmickLook.Solid(world, "Roof", building.Transform, PrimitiveMeshes.Cone(4.8f, 2.6f, 4), roof, new Vector3(0f, 3.5f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f));
+        GimmickLook.Solid(world, "Door", building.Transform, PrimitiveMeshes.Box(new Vector3(1.1f, 2f, 0.1f)), door, new Vector3(0f, 1f, -2.26f));
+        foreach (var x in new[] { -1.9f, 1.9f })
+        {
+            GimmickLook.Solid(world, "Window", building.Transform, PrimitiveMeshes.Box(new Vector3(1f, 1f, 0.1f)), window, new Vector3(x, 2f, -2.26f));
+        }
+
+        house.StopPoint = GimmickLook.Part(world, "StopPoint", root.Transform, StopPointOffset).Transform;
+        var fieldAnchor = GimmickLook.Part(world, "Field", root.Transform, FieldOffset);
+        house.GoalGrass = GoalFieldContent.Create(world, fieldAnchor.Transform);
+
+        var colors = new[]
+        {
+            new Vector4(1f, 0.85f, 0.3f, 1f),
+            new Vector4(1f, 0.45f, 0.65f, 1f),
+            new Vector4(0.45f, 0.85f, 1f, 1f),
+        };
+        var effects = new ParticleEffect[colors.Length];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            effects[i] = GimmickLook.Effect(
+                world, $"Firework{i}", root.Transform, new Vector3((i - 1) * 3f, 7f + i, 16f), colors[i],
+                burst: 70, speed: 5f, size: 0.22f, lifetime: 1.4f);
+            effects[i].Shape = ParticleShape.Sphere;
+            effects[i].ShapeRadius = 0.3f;
+            effects[i].Gravity = new Vector3(0f, -2.5f, 0f);
+        }
+
+        house.GoalEffects = effects;
+        return root;
+    }
+}

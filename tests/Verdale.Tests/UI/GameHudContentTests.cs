@@ -1,0 +1,77 @@
+using System.Numerics;
+using Verdale.Content;
+using Verdale.Game;
+using Verdale.Tests.Gimmicks;
+
+namespace Verdale.Tests.UI;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class GameHudContentTests : IDisposable
+{
+    private readonly GameWorld _game = new();
+    private readonly GameUIController _hud;
+
+    public GameHudContentTests()
+    {
+        LocalizationContent.Register(_game.World.Resources);
+        Orbelle.LocalizationManager.OnRuntimeInitialize();
+        DataStore.PlayerData.GameProgress = 2;
+        DataStore.PlayerData.Gem = 12;
+        _hud = GameHudContent.Create(_game.World);
+        var cameraObject = _game.Make("Main Camera");
+        cameraObject.SetActive(false);
+        cameraObject.AddComponent<PlayerCamera>().AuthoredMain = cameraObject.AddComponent<Sward.Cameras.Camera>();
+        cameraObject.SetActive(true);
+        _game.Host.Step();
+    }
+
+    [Fact]
+    public void The_HUD_shows_the_level_and_gems_with_localised_words_and_a_hidden_result()
+    {
+        Assert.Equal("3", _hud.LevelLabel!.Text);
+        Assert.Equal("12", _hud.Gem.Counter!.Text);
+        Assert.Equal(0f, _hud.Gauge!.FillAmount);
+        Assert.False(_hud.Result.Root!.ActiveSelf);
+        Assert.False(_hud.Gem.IconPrefab!.GameObject.ActiveSelf);
+        Assert.Same(_hud.Transform, _hud.Gem.Frame!.Transform.Parent);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
+    public void A_gem_icon_flies_into_the_counter_icon()
+    {
+        Vector3? landed = null;
+        _hud.Gem.AddGem(new Vector3(0f, 0f, 10f), () => landed = _hud.Transform.Children[^1].Position);
+
+        _game.Host.RunSeconds(0.5f);
+
+        var target = _hud.Gem.Icon!.Transform.Position;
+        Assert.NotNull(landed);
+        Assert.Equal(target.X, landed.Value.X, 2);
+        Assert.Equal(target.Y, landed.Value.Y, 2);
+    }
+
+    [Fact]
+    public void The_result_panel_enters_and_its_next_button_answers_a_press_and_release()
+    {
+        var clicks = 0;
+        _hud.Result.NextBtn.OnClick.AddListener(() => clicks++);
+
+        _hud.Result.SetActive(true);
+        _hud.Result.PlayAnimation();
+        _game.Host.RunSeconds(GameHudContent.ResultEntranceSeconds);
+        Assert.True(_hud.Result.Director!.IsFinished);
+        Assert.Equal(Vector3.One, _hud.Result.NextBtn.Transform.LocalScale);
+        Assert.Equal("Next", _hud.Result.NextBtn.GetComponentInChildren<Sward.UI.TextLabel>()!.Text);
+
+        var centre = _hud.Result.NextBtn.GetComponent<Sward.UI.RectTransform>()!.WorldRect.Center;
+        _game.Host.Pointer.Press(centre);
+        _game.Host.Step();
+        _game.Host.Pointer.Release();
+        _game.Host.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    public void Dispose() => _game.Dispose();
+}
