@@ -65,7 +65,7 @@ public sealed class GimmickContentTests : IDisposable
     public void A_placed_goal_line_tells_the_character_it_arrived()
     {
         var goal = _game.World.Instantiate(GoalContent.Create(_game.World)).GetComponent<Goal>()!;
-        var player = _game.Make("Player").AddComponent<Player>();
+        var player = _game.Make("Player").AddComponent<Verdale.Game.Player>();
         var model = _game.Visitor("Player");
         model.GameObject.AddComponent<PlayerModel>().Player = player;
 
