@@ -134,7 +134,7 @@ public sealed class DebugUi
     public bool Button(int id, Rectangle rect, string text, Color? background = null)
     {
         var clicked = Clickable(id, rect, out var look, clipped: false);
-        Push(DebugDrawKind.Fill, rect, background is { } b && look.Equals(DebugStyle.Field) ? b : look, radius: DebugStyle.Radius);
+        Push(DebugDrawKind.Fill, rect, background is { } b && Same(look, DebugStyle.Field) ? b : look, radius: DebugStyle.Radius);
         Push(DebugDrawKind.Text, Centred(rect, text), DebugStyle.Text, text);
         return clicked;
     }
@@ -152,7 +152,7 @@ public sealed class DebugUi
             open = !open;
         }
 
-        Push(DebugDrawKind.Fill, row, look.Equals(DebugStyle.Field) ? DebugStyle.Header : look, radius: DebugStyle.Radius);
+        Push(DebugDrawKind.Fill, row, Same(look, DebugStyle.Field) ? DebugStyle.Header : look, radius: DebugStyle.Radius);
         var arrow = new Rectangle(row.X + 8f, row.Y + ((row.Height - 10f) / 2f), 10f, 10f);
         Push(DebugDrawKind.Arrow, arrow, DebugStyle.Accent, radius: open ? 1f : 0f);
         Push(DebugDrawKind.Text, TextBox(row with { X = row.X + 18f, Width = row.Width - 18f }, 8f), DebugStyle.Text, title);
@@ -420,6 +420,9 @@ public sealed class DebugUi
         return row;
     }
 
+    // Raylib's colour has no typed equality; Equals(object) would box every frame.
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     private bool Hovered(Rectangle rect) => Contains(rect, _input.Mouse) && Contains(_clip, _input.Mouse);
 
     private static bool Contains(Rectangle rect, Vector2 point) =>
@@ -447,7 +450,7 @@ public sealed class DebugUi
     {
         // Rows scrolled out of the panel are not drawn (the clip would hide them anyway).
         if (kind is DebugDrawKind.Fill or DebugDrawKind.Text or DebugDrawKind.Arrow or DebugDrawKind.Outline
-            && (rect.Y > _clip.Y + _clip.Height || rect.Y + rect.Height < _clip.Y) && !rect.Equals(_panel))
+            && (rect.Y > _clip.Y + _clip.Height || rect.Y + rect.Height < _clip.Y))
         {
             return;
         }
