@@ -6,8 +6,8 @@ namespace Verdale.App.Probes;
 
 /// <summary>
 /// A scene that only shows UI, for checking the UI drawing in a real window: three labels in plain colours on the
-/// background (Latin text, Japanese text, and question marks as a yardstick for glyphs that would be missing), and a
-/// button with a label, and a debug options container of every kind for the overlay. The rectangles are fixed so a screenshot can be checked against them.
+/// background (Latin text, Japanese text, and question marks as a yardstick for glyphs that would be missing), a
+/// button with a label, a radial gauge and a faded square, and a debug options container of every kind for the overlay. The rectangles are fixed so a screenshot can be checked against them.
 /// </summary>
 internal static class UiProbe
 {
@@ -28,6 +28,12 @@ internal static class UiProbe
 
     /// <summary>The button's sprite: a round-ended shape, so its corners show the background.</summary>
     public const string ButtonSprite = "ui/pill";
+
+    /// <summary>A white radial gauge, a quarter full from the top, clockwise: 200 × 200 units, lower left.</summary>
+    public static readonly (Vector2 Position, Vector2 Size) RadialGauge = (new Vector2(-300f, -800f), new Vector2(200f, 200f));
+
+    /// <summary>A black square in a canvas group at half alpha: 200 × 200 units, lower right.</summary>
+    public static readonly (Vector2 Position, Vector2 Size) FadedSquare = (new Vector2(300f, -800f), new Vector2(200f, 200f));
 
     /// <summary>The text of the Latin label.</summary>
     public const string LatinText = "Verdale";
@@ -59,9 +65,27 @@ internal static class UiProbe
         caption.FontSize = 72f;
         caption.Color = new Color(0.2f, 0.15f, 0.1f);
 
+        var gauge = Element(world, canvas, "Gauge", RadialGauge).GameObject.AddComponent<Image>();
+        gauge.Type = ImageType.Filled;
+        gauge.FillMethod = FillMethod.Radial360;
+        gauge.FillOrigin = FillOrigin.Top;
+        gauge.FillAmount = 0.25f;
+
+        var faded = Element(world, canvas, "Faded", FadedSquare);
+        faded.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        faded.GameObject.AddComponent<Image>().Color = Color.Black;
+
         world.DebugOptions.Add(new ProbeOptions(world.Haptics));
         world.Haptics.Play(Sward.Device.HapticFeedback.Success);
         return canvas;
+    }
+
+    private static RectTransform Element(World world, Canvas canvas, string name, (Vector2 Position, Vector2 Size) place)
+    {
+        var rect = world.CreateObject(name, canvas.Transform).AddComponent<RectTransform>();
+        rect.SizeDelta = place.Size;
+        rect.AnchoredPosition = place.Position;
+        return rect;
     }
 
     private static void Label(World world, Canvas canvas, string name, string text, Color color, (Vector2 Position, Vector2 Size) place)

@@ -44,6 +44,9 @@ public static class DebugStyle
     /// <summary>The accent: a toggle that is on, the graph's bars.</summary>
     public static readonly Color Accent = new(124, 206, 120, 255);
 
+    /// <summary>Behind selected text.</summary>
+    public static readonly Color Selection = new(124, 206, 120, 110);
+
     /// <summary>Ordinary text.</summary>
     public static readonly Color Text = new(236, 239, 244, 255);
 

@@ -13,7 +13,8 @@ namespace Sward.Desktop.Debug;
 /// <remarks>
 /// A control becomes active when the button goes down on it and stays so until the button comes up, so a drag that
 /// leaves the control still belongs to it. Text fields (click a numeric field or a text option) take the keyboard
-/// until Enter or a click elsewhere commits, or Escape cancels; a field that stops being shown is cancelled.
+/// until Enter or a click elsewhere commits, or Escape cancels; a field that stops being shown is cancelled. Typing
+/// starts with the whole value selected, so the first key replaces it and Backspace clears it.
 /// </remarks>
 public sealed class DebugUi
 {
@@ -28,6 +29,7 @@ public sealed class DebugUi
     private int _editing;
     private bool _editingSeen;
     private bool _editRefused;
+    private bool _allSelected;
     private string? _editText;
     private bool _dragging;
     private float _dragStartX;
@@ -134,7 +136,7 @@ public sealed class DebugUi
     public bool Button(int id, Rectangle rect, string text, Color? background = null)
     {
         var clicked = Clickable(id, rect, out var look, clipped: false);
-        Push(DebugDrawKind.Fill, rect, background is { } b && look.Equals(DebugStyle.Field) ? b : look, radius: DebugStyle.Radius);
+        Push(DebugDrawKind.Fill, rect, background is { } b && Same(look, DebugStyle.Field) ? b : look, radius: DebugStyle.Radius);
         Push(DebugDrawKind.Text, Centred(rect, text), DebugStyle.Text, text);
         return clicked;
     }
@@ -152,7 +154,7 @@ public sealed class DebugUi
             open = !open;
         }
 
-        Push(DebugDrawKind.Fill, row, look.Equals(DebugStyle.Field) ? DebugStyle.Header : look, radius: DebugStyle.Radius);
+        Push(DebugDrawKind.Fill, row, Same(look, DebugStyle.Field) ? DebugStyle.Header : look, radius: DebugStyle.Radius);
         var arrow = new Rectangle(row.X + 8f, row.Y + ((row.Height - 10f) / 2f), 10f, 10f);
         Push(DebugDrawKind.Arrow, arrow, DebugStyle.Accent, radius: open ? 1f : 0f);
         Push(DebugDrawKind.Text, TextBox(row with { X = row.X + 18f, Width = row.Width - 18f }, 8f), DebugStyle.Text, title);
@@ -328,6 +330,13 @@ public sealed class DebugUi
         {
             if (kind == NumberKind.None ? !char.IsControl(c) : NumericFieldRules.Accepts(c, kind == NumberKind.Integer))
             {
+                // The text starts selected: the first key typed replaces it.
+                if (_allSelected)
+                {
+                    _typing.Clear();
+                    _allSelected = false;
+                }
+
                 _typing.Append(c);
                 _editRefused = false;
                 _editText = null;
@@ -336,7 +345,8 @@ public sealed class DebugUi
 
         if (_input.Backspace && _typing.Length > 0)
         {
-            _typing.Length--;
+            _typing.Length = _allSelected ? 0 : _typing.Length - 1;
+            _allSelected = false;
             _editRefused = false;
             _editText = null;
         }
@@ -373,8 +383,14 @@ public sealed class DebugUi
         {
             _editText ??= _typing.ToString();
             var box = TextBox(field, 6f);
+            var width = _measure(_editText);
+            if (_allSelected && width > 0f)
+            {
+                Push(DebugDrawKind.Fill, new Rectangle(box.X - 2f, field.Y + 3f, width + 4f, field.Height - 6f), DebugStyle.Selection, radius: 3f);
+            }
+
             Push(DebugDrawKind.Text, box, DebugStyle.Text, _editText);
-            var caretX = box.X + _measure(_editText) + 1f;
+            var caretX = box.X + width + 1f;
             Push(DebugDrawKind.Fill, new Rectangle(caretX, field.Y + 4f, 2f, field.Height - 8f), DebugStyle.Accent);
         }
 
@@ -386,6 +402,7 @@ public sealed class DebugUi
         _editing = id;
         _editingSeen = true;
         _editRefused = false;
+        _allSelected = true;
         _typing.Clear().Append(text);
         _editText = null;
         _active = 0;
@@ -420,6 +437,9 @@ public sealed class DebugUi
         return row;
     }
 
+    // Raylib's colour has no typed equality; Equals(object) would box every frame.
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
     private bool Hovered(Rectangle rect) => Contains(rect, _input.Mouse) && Contains(_clip, _input.Mouse);
 
     private static bool Contains(Rectangle rect, Vector2 point) =>
@@ -447,7 +467,7 @@ public sealed class DebugUi
     {
         // Rows scrolled out of the panel are not drawn (the clip would hide them anyway).
         if (kind is DebugDrawKind.Fill or DebugDrawKind.Text or DebugDrawKind.Arrow or DebugDrawKind.Outline
-            && (rect.Y > _clip.Y + _clip.Height || rect.Y + rect.Height < _clip.Y) && !rect.Equals(_panel))
+            && (rect.Y > _clip.Y + _clip.Height || rect.Y + rect.Height < _clip.Y))
         {
             return;
         }

@@ -79,7 +79,7 @@ internal sealed class OptionsSection
         {
             if (ui.Button(id, option.Name))
             {
-                Try(option, () => option.Invoke());
+                Change(option, invoke: true, null);
             }
         }
         else if (!option.CanWrite)
@@ -105,7 +105,7 @@ internal sealed class OptionsSection
                 var flag = Text(option) == "true";
                 if (ui.Toggle(id, option.Name, flag) != flag)
                 {
-                    Try(option, () => option.SetValue(!flag));
+                    Change(option, invoke: false, !flag);
                 }
 
                 break;
@@ -115,8 +115,7 @@ internal sealed class OptionsSection
                 NumericFieldRules.TryParse(shown, integer, out var number);
                 if (ui.Number(id, option.Name, shown, integer, ref number))
                 {
-                    var value = number;
-                    Try(option, () => option.SetValue(integer ? (int)value : (float)value));
+                    Change(option, invoke: false, integer ? (int)number : (float)number);
                 }
 
                 break;
@@ -124,8 +123,7 @@ internal sealed class OptionsSection
                 var text = Text(option);
                 if (ui.Text(id, option.Name, ref text))
                 {
-                    var typed = text;
-                    Try(option, () => option.SetText(typed));
+                    Change(option, invoke: false, text);
                 }
 
                 break;
@@ -135,7 +133,7 @@ internal sealed class OptionsSection
                 var chosen = ui.Choice(id, option.Name, names, index);
                 if (chosen != index && chosen >= 0)
                 {
-                    Try(option, () => option.SetText(names[chosen]));
+                    Change(option, invoke: false, names[chosen]);
                 }
 
                 break;
@@ -161,12 +159,21 @@ internal sealed class OptionsSection
         return text;
     }
 
-    private void Try(DebugOption option, Action change)
+    /// <summary>Runs the action, or sets the option to <paramref name="value"/>; a refusal or failure is shown and logged.</summary>
+    private void Change(DebugOption option, bool invoke, object? value)
     {
         _texts.Remove(option);
         try
         {
-            change();
+            if (invoke)
+            {
+                option.Invoke();
+            }
+            else
+            {
+                option.SetValue(value);
+            }
+
             _problems.Remove(option);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)

@@ -23,12 +23,13 @@ public sealed class RaylibPointerSource : IPointerSource
         }
 
         var mouse = Raylib.GetMousePosition();
-        return new PointerSample(
-            Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
-            Flip(mouse, height),
-            Raylib.IsCursorOnScreen());
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+
+        // The window hears of the cursor entering only when it moves in; a click on the window proves it is there.
+        var inWindow = Raylib.IsCursorOnScreen() || held || pressed || released;
+        return new PointerSample(held, pressed, released, Flip(mouse, height), inWindow);
     }
 
     private static Vector2 Flip(Vector2 topLeft, int height) => new(topLeft.X, height - topLeft.Y);

@@ -15,9 +15,8 @@ public sealed unsafe class UiFont : IDisposable
     private const int MaxAtlases = 8;
 
     private readonly string? _path;
-    private readonly HashSet<int> _codepoints = [];
+    private readonly GlyphSet _glyphs = new();
     private readonly Dictionary<int, Font> _atlases = [];
-    private readonly Codepoints _decoded = new();
     private int[] _codepointList = [];
     private bool _stale = true;
 
@@ -33,31 +32,10 @@ public sealed unsafe class UiFont : IDisposable
         {
             log.Warning($"The UI font '{path}' is missing; text is drawn with raylib's font, which has no Japanese.");
         }
-
-        for (var c = 32; c < 127; c++)
-        {
-            _codepoints.Add(c);
-        }
     }
-
-    /// <summary>How many codepoints the atlases hold (or will hold when next built).</summary>
-    public int CodepointCount => _codepoints.Count;
-
-    /// <summary>How many times atlases were rasterised, for tests and diagnostics.</summary>
-    public int AtlasBuilds { get; private set; }
 
     /// <summary>Makes sure the atlases will hold every codepoint of <paramref name="text"/>.</summary>
-    public void Require(ReadOnlySpan<char> text)
-    {
-        _decoded.Decode(text);
-        foreach (var codepoint in _decoded.Span)
-        {
-            if (codepoint >= 32 && _codepoints.Add(codepoint))
-            {
-                _stale = true;
-            }
-        }
-    }
+    public void Require(ReadOnlySpan<char> text) => _stale |= _glyphs.Add(text);
 
     /// <summary>The atlas for text <paramref name="pixelSize"/> pixels high, built on first use.</summary>
     public Font Atlas(int pixelSize)
@@ -66,7 +44,7 @@ public sealed unsafe class UiFont : IDisposable
         if (_stale)
         {
             Unload();
-            _codepointList = [.. _codepoints];
+            _codepointList = _glyphs.ToArray();
             _stale = false;
         }
 
@@ -119,7 +97,6 @@ public sealed unsafe class UiFont : IDisposable
 
     private Font Load(int pixelSize)
     {
-        AtlasBuilds++;
         if (_path is null)
         {
             return Raylib.GetFontDefault();

@@ -71,7 +71,7 @@ public sealed class DebugUiTests
     }
 
     [Fact]
-    public void Clicking_a_number_types_it_and_Enter_commits_the_typed_value()
+    public void Clicking_a_number_types_over_it_and_Enter_commits_the_typed_value()
     {
         var value = 6.5;
         var committed = new List<double>();
@@ -88,12 +88,11 @@ public sealed class DebugUiTests
         Frame(Release());
         Assert.True(_ui.IsTyping);
 
-        Frame(Idle() with { Backspace = true });
-        Frame(Idle() with { Backspace = true });
-        Frame(Idle() with { Typed = "x.25" });
+        Frame(Idle() with { Typed = "x7.2" });
+        Frame(Idle() with { Typed = "5" });
         Frame(Idle() with { Enter = true });
 
-        Assert.Equal([6.25], committed);
+        Assert.Equal([7.25], committed);
         Assert.False(_ui.IsTyping);
     }
 
@@ -109,8 +108,6 @@ public sealed class DebugUiTests
 
         Frame(Press(FirstRowControl));
         Frame(Release());
-        Frame(Idle() with { Typed = "-" });
-        Frame(Idle() with { Backspace = true });
         Frame(Idle() with { Backspace = true });
         Frame(Idle() with { Enter = true });
         Assert.True(_ui.IsTyping);
@@ -134,10 +131,12 @@ public sealed class DebugUiTests
 
         Frame(Press(FirstRowControl));
         Frame(Release());
+        Frame(Idle() with { Typed = "Hello" });
+        Frame(Idle() with { Backspace = true });
         Frame(Idle() with { Typed = "!" });
         Frame(Press(new Vector2(250f, 400f)));
 
-        Assert.Equal("Verdale!", text);
+        Assert.Equal("Hell!", text);
         Assert.False(_ui.IsTyping);
     }
 

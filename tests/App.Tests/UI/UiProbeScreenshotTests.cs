@@ -48,11 +48,32 @@ public sealed class UiProbeScreenshotTests(VirtualDisplay display) : IDisposable
         foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
             var corner = image[(int)(centre.X + (dx * (half.X - 3f))), (int)(centre.Y + (dy * (half.Y - 3f)))];
-            Assert.Equal(Background, (corner.R, corner.G, corner.B));
+            Assert.Equal(Background, Rgb(corner));
         }
     }
 
+    [Fact]
+    public void A_radial_fill_shows_its_quarter_and_a_canvas_group_fades_its_branch()
+    {
+        var image = Screenshot();
+        var gauge = WindowCentre(UiProbe.RadialGauge.Position);
+        var faded = WindowCentre(UiProbe.FadedSquare.Position);
+
+        // A quarter from the top, clockwise, is the upper right quarter (window y runs down).
+        Assert.Equal((255, 255, 255), Rgb(image[(int)gauge.X + 20, (int)gauge.Y - 20]));
+        Assert.Equal(Background, Rgb(image[(int)gauge.X - 20, (int)gauge.Y - 20]));
+        Assert.Equal(Background, Rgb(image[(int)gauge.X + 20, (int)gauge.Y + 20]));
+        Assert.Equal(Background, Rgb(image[(int)gauge.X - 20, (int)gauge.Y + 20]));
+
+        var half = image[(int)faded.X, (int)faded.Y];
+        Assert.InRange(half.R, 68, 72);
+        Assert.InRange(half.G, 98, 102);
+        Assert.InRange(half.B, 115, 120);
+    }
+
     private static readonly (byte, byte, byte) Background = (140, 200, 235);
+
+    private static (byte, byte, byte) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
 
     private static Vector2 WindowCentre(Vector2 anchoredPosition) =>
         new Vector2(Width / 2f, Height / 2f) + (new Vector2(anchoredPosition.X, -anchoredPosition.Y) * Scale);

@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace App.Tests.Support;
+
+/// <summary>Moves the X server's mouse pointer, as a person would, so a window test can hover over what it draws.</summary>
+public static class XPointer
+{
+    /// <summary>
+    /// Keeps the pointer at (<paramref name="x"/>, <paramref name="y"/>) until disposed. A window only learns where the
+    /// pointer is from movements, so one opened later must see it move: the pointer comes in from
+    /// (<paramref name="awayX"/>, <paramref name="awayY"/>) ten times a second and stays put in between, except for a
+    /// one-pixel nudge.
+    /// </summary>
+    public static IDisposable HoldAt(string display, int x, int y, int awayX, int awayY)
+    {
+        var stop = new CancellationTokenSource();
+        var thread = new Thread(() =>
+        {
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero)
+            {
+                // The test's own checks report what it then failed to see.
+                return;
+            }
+
+            try
+            {
+                var root = XDefaultRootWindow(handle);
+                for (var step = 0; step == 0 || !stop.Token.WaitHandle.WaitOne(50); step++)
+                {
+                    if (step % 2 == 0)
+                    {
+                        _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, awayX, awayY);
+                    }
+
+                    _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, x + (step % 2), y);
+                    _ = XSync(handle, 0);
+                }
+            }
+            finally
+            {
+                _ = XCloseDisplay(handle);
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        return new Holder(stop, thread);
+    }
+
+    /// <summary>Puts the pointer at (<paramref name="x"/>, <paramref name="y"/>) on the screen of <paramref name="display"/>.</summary>
+    public static void MoveTo(string display, int x, int y)
+    {
+        var handle = XOpenDisplay(display);
+        if (handle == IntPtr.Zero)
+        {
+            throw new InvalidOperationException($"Display {display} does not answer.");
+        }
+
+        try
+        {
+            var root = XDefaultRootWindow(handle);
+            _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, x, y);
+            _ = XSync(handle, 0);
+        }
+        finally
+        {
+            _ = XCloseDisplay(handle);
+        }
+    }
+
+    private sealed class Holder(CancellationTokenSource stop, Thread thread) : IDisposable
+    {
+        public void Dispose()
+        {
+            stop.Cancel();
+            thread.Join();
+            stop.Dispose();
+        }
+    }
+
+    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern IntPtr XOpenDisplay(string name);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XWarpPointer(IntPtr display, IntPtr source, IntPtr destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XSync(IntPtr display, int discard);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+}
