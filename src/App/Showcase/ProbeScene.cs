@@ -21,7 +21,7 @@ internal static class ProbeScene
         var lit = shaders.Find(LitShader.Name) ?? throw new InvalidOperationException($"The shader '{LitShader.Name}' is missing.");
         world.CreateObject("Camera").AddComponent<Camera>();
         var cube = world.CreateObject("Red Cube at +x");
-        cube.Transform.Position = new Vector3(1.5f, 0f, 6f);
+        cube.Transform.Position = new Vector3(1f, 0f, 6f);
         cube.AddComponent<MeshFilter>().SharedMesh = PrimitiveMeshes.Box(Vector3.One);
 
         // Flat red with the sun behind the camera, so every visible face is strongly red.

@@ -39,7 +39,11 @@ internal static class ShowcaseScene
             new Vector4(1f, 0.95f, 0.85f, 1f),
             new Vector4(0.75f, 0.85f, 1f, 1f),
             new Vector4(0.55f, 0.6f, 0.4f, 1f),
-            ShowcasePalette.Sky);
+            ShowcasePalette.Sky)
+        {
+            FogStart = 25f,
+            FogEnd = 55f,
+        };
 
         AddCamera(world);
         AddGround(world, lit);
