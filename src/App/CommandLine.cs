@@ -13,8 +13,8 @@ internal static class CommandLine
           --exit-after SECONDS  exit after SECONDS of game time
           --frames N            exit after N frames
           --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
-          --scene NAME          open scene NAME: showcase (the default), or probe-right, a test scene with a red
-                                cube at +x of the camera
+          --scene NAME          open scene NAME: showcase (the default); probe-right, a test scene with a red
+                                cube at +x of the camera; probe-post, the same through a pass that turns it blue
           --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
           --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
           --help                show this text
@@ -79,7 +79,8 @@ internal static class CommandLine
         {
             "showcase" => Showcase.ShowcaseScene.Name,
             Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase and probe-right."),
+            Showcase.ProbeScene.PostName => Showcase.ProbeScene.PostName,
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right and probe-post."),
         };
 
     private static (int Width, int Height) Size(string option, string text)

@@ -56,6 +56,7 @@ using (new DesktopWindow(new WindowOptions { Title = "Verdale" }))
 using (var worldStage = new WorldDrawStage(world.Log, shaders))
 {
     var renderer = new RaylibRenderer();
+    AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
     renderer.AddStage(worldStage);
     var desktop = new DesktopHost(world, renderer);
     world.Time.TargetFrameRate = 60;

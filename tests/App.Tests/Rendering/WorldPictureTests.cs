@@ -13,16 +13,23 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void An_object_at_plus_x_of_the_camera_shows_right_of_centre_at_mid_height()
+    [Theory]
+    [InlineData("probe-right", 0)]
+    [InlineData("probe-post", 2)]
+    public void An_object_at_plus_x_shows_right_of_centre_and_one_at_plus_y_above_it(string scene, int markerChannel)
     {
-        var image = Screenshot("--scene", "probe-right", "--frames", "10");
+        // probe-post runs the picture through a float target and a pass that swaps red and blue.
+        var image = Screenshot("--scene", scene, "--frames", "10");
 
-        var red = RedBox(image);
+        var marker = Find(image, markerChannel);
+        var up = Find(image, channel: 1);
 
-        Assert.True(red.Count > 500, $"the red cube covers {red.Count} pixels");
-        Assert.True(red.Left > image.Width / 2, $"the red cube starts at x = {red.Left} of {image.Width}");
-        Assert.InRange((red.Top + red.Bottom) / 2, (image.Height / 2) - 20, (image.Height / 2) + 20);
+        Assert.True(marker.Count > 500, $"the +x cube covers {marker.Count} pixels");
+        Assert.True(marker.Left > image.Width / 2, $"the +x cube starts at x = {marker.Left} of {image.Width}");
+        Assert.InRange((marker.Top + marker.Bottom) / 2, (image.Height / 2) - 20, (image.Height / 2) + 20);
+        Assert.True(up.Count > 500, $"the +y cube covers {up.Count} pixels");
+        Assert.True(up.Bottom < image.Height / 2, $"the +y cube ends at row {up.Bottom} of {image.Height} (rows from the top)");
+        Assert.Equal(0, Find(image, 2 - markerChannel).Count);
     }
 
     [Fact]
@@ -31,7 +38,7 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
         var image = Screenshot("--scene", "probe-right", "--resize", "800x600", "--frames", "20");
 
         Assert.Equal((800, 600), (image.Width, image.Height));
-        var red = RedBox(image);
+        var red = Find(image, channel: 0);
         Assert.True(red.Count > 500, $"the red cube covers {red.Count} pixels");
         Assert.True(red.Left > image.Width / 2, $"the red cube starts at x = {red.Left} of {image.Width}");
         var aspect = (double)(red.Right - red.Left + 1) / (red.Bottom - red.Top + 1);
@@ -73,7 +80,8 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
 
     private static (byte R, byte G, byte B) Rgb((byte R, byte G, byte B, byte A) pixel) => (pixel.R, pixel.G, pixel.B);
 
-    private static (int Count, int Left, int Right, int Top, int Bottom) RedBox(PngImage image)
+    /// <summary>The box around the pixels that are strongly red (channel 0), green (1) or blue (2).</summary>
+    private static (int Count, int Left, int Right, int Top, int Bottom) Find(PngImage image, int channel)
     {
         int count = 0, left = int.MaxValue, right = -1, top = int.MaxValue, bottom = -1;
         for (var y = 0; y < image.Height; y++)
@@ -81,7 +89,8 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
             for (var x = 0; x < image.Width; x++)
             {
                 var (r, g, b, _) = image[x, y];
-                if (r > 120 && g < 60 && b < 60)
+                var (strong, weak1, weak2) = channel switch { 0 => (r, g, b), 1 => (g, r, b), _ => (b, r, g) };
+                if (strong > 120 && weak1 < 60 && weak2 < 60)
                 {
                     count++;
                     left = Math.Min(left, x);
