@@ -15,7 +15,8 @@ namespace Sward.Desktop.Rendering;
 /// the view from <see cref="RaylibSpace.ToCamera3D"/> and the camera's clip planes; meshes and textures go to the
 /// GPU once and again when they change; shaders are compiled by name from GLSL files; temporary targets are
 /// framebuffers in their descriptor's format. Right after the engine's opaque draw of a camera come the scene
-/// drawers and the blob shadows, and after its transparent draw the particles.
+/// drawers and the blob shadows, and after its transparent draw the particles. A camera whose colour target nothing
+/// but the final copy reads draws straight into the window (see <see cref="CameraTargetPlan"/>).
 /// </summary>
 /// <remarks>Needs the window's GL context: make it after the window opens and dispose it before the window closes.</remarks>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -36,6 +37,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _skipCamera;
     private bool _opaqueDone;
     private bool _transparentDone;
+    private bool _direct;
     private int _cameraSerial;
 
     /// <summary>Makes a backend that compiles shaders from <paramref name="shaders"/> and reports problems to <paramref name="log"/>.</summary>
@@ -64,6 +66,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var commands = frame.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
+            if (commands[i].Kind == RenderCommandKind.BeginCamera)
+            {
+                _direct = CameraTargetPlan.CanDrawDirect(commands, i, CameraRenderer.CameraColorTextureId);
+            }
+
             Run(frame, commands[i]);
         }
 
@@ -84,6 +91,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void Run(RenderFrame frame, in RenderCommand command)
     {
+        if (_direct && IsCameraTargetOnly(command))
+        {
+            return;
+        }
+
         switch (command.Kind)
         {
             case RenderCommandKind.BeginCamera:
@@ -95,6 +107,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 Rlgl.SetClipPlanes(0.01, 1000.0);
                 _camera = null;
                 _skipCamera = false;
+                _direct = false;
                 break;
             case RenderCommandKind.GetTemporaryRT:
                 if (_targets.Get(command.NameId, command.Descriptor, command.FilterMode, out var made))
@@ -104,7 +117,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
                 break;
             case RenderCommandKind.SetRenderTarget:
-                SetTarget(command.Target, command.DepthTarget);
+                SetTarget(_direct ? RenderTargetIdentifier.BackBuffer : command.Target, command.DepthTarget);
                 break;
             case RenderCommandKind.ClearRenderTarget:
                 Clear(command.ClearFlags, command.Color);
@@ -127,6 +140,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 break;
         }
     }
+
+    /// <summary>What a camera drawing straight into the window leaves out: making its colour target and the final copy.</summary>
+    private static bool IsCameraTargetOnly(in RenderCommand command) =>
+        (command.Kind == RenderCommandKind.GetTemporaryRT && command.NameId == CameraRenderer.CameraColorTextureId) ||
+        (command.Kind == RenderCommandKind.Blit && command.Source.NameId == CameraRenderer.CameraColorTextureId);
 
     private void BeginCamera(IRenderCamera? camera)
     {
