@@ -27,6 +27,9 @@ internal sealed record AppOptions
     /// <summary>Write the frame-time figures of the run to this JSON file on exit.</summary>
     public string? ReportPath { get; init; }
 
+    /// <summary>Draw frames as fast as they go instead of at 60 per second (to measure frame times).</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -16,6 +16,7 @@ internal static class CommandLine
           --scene NAME          open scene NAME: showcase (the default); probe-right, a test scene with a red
                                 cube at +x of the camera; probe-post, the same through a pass that turns it blue
           --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
+          --uncapped            draw frames as fast as they go instead of at 60 a second (to measure frame times)
           --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
           --help                show this text
 
@@ -51,6 +52,7 @@ internal static class CommandLine
                     "--scene" => options with { SceneName = SceneName(Value()) },
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
+                    "--uncapped" => options with { Uncapped = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };

@@ -59,7 +59,7 @@ using (var worldStage = new WorldDrawStage(world.Log, shaders))
     AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
     renderer.AddStage(worldStage);
     var desktop = new DesktopHost(world, renderer);
-    world.Time.TargetFrameRate = 60;
+    world.Time.TargetFrameRate = options.Uncapped ? 0 : 60;
     desktop.Run(() =>
     {
         if (options.ResizeTo is { } size && world.Time.FrameCount == 1)
@@ -74,9 +74,10 @@ using (var worldStage = new WorldDrawStage(world.Log, shaders))
         desktop.CaptureFrame(path);
     }
 
-    if (options.ReportPath is { } report)
+    if (options.ReportPath is { } report && !FrameReport.TryWrite(report, desktop.FrameMilliseconds, out var reportError))
     {
-        FrameReport.Write(report, desktop.FrameMilliseconds);
+        await Console.Error.WriteLineAsync(reportError);
+        return 1;
     }
 }
 

@@ -6,6 +6,7 @@ using Sward.Rendering;
 using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
 using Sward.Rendering.Meshes;
+using Sward.Rendering.Textures;
 using Sward.Scenes;
 using Sward.Splines;
 using Sward.Terrain;
@@ -119,6 +120,7 @@ internal static class ShowcaseScene
         pivot.Transform.Position = new Vector3(0f, 0.5f, 3.5f);
         pivot.AddComponent<BlobShadow>().Radius = 0.8f;
         var box = Solid(world, "Box", PrimitiveMeshes.Box(Vector3.One), lit, ShowcasePalette.Box, pivot.Transform, flat: true);
+        box.GetComponent<MeshRenderer>()!.SharedMaterial!.SetTexture(LitShader.MainTexId, GiftWrap());
         pivot.Transform.MoveTo(new Vector3(0f, 2.2f, 3.5f), 0.6f).WithEase(Ease.OutQuad).WithLoops(-1, LoopType.Yoyo).LinkTo(pivot);
         box.Transform.LocalRotateTo(new Vector3(0f, 360f, 0f), 3f, RotateMode.Raw).WithEase(Ease.Linear).WithLoops(-1).LinkTo(box);
     }
@@ -169,6 +171,23 @@ internal static class ShowcaseScene
             rock.Transform.Position = new Vector3(x, 0.2f * scale, z);
             rock.Transform.LocalScale = new Vector3(scale * 1.3f, scale * 0.8f, scale);
         }
+    }
+
+    /// <summary>A white ribbon cross on a light ground, tinted by the box's colour: a gift box.</summary>
+    private static Texture2D GiftWrap()
+    {
+        const int Size = 64;
+        var texture = new Texture2D("Gift Wrap", Size, Size);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var ribbon = Math.Abs(x - (Size / 2)) < 6 || Math.Abs(y - (Size / 2)) < 6;
+                texture.SetPixel(x, y, ribbon ? Vector4.One : new Vector4(0.85f, 0.85f, 0.85f, 1f));
+            }
+        }
+
+        return texture;
     }
 
     private static readonly Mesh PathStone = PrimitiveMeshes.Cylinder(0.32f, 0.04f, 7);
