@@ -46,21 +46,34 @@ internal static class ShowcaseScene
             FogEnd = 55f,
         };
 
-        AddCamera(world);
         AddGround(world, lit);
-        AddRunner(world, lit);
+        var runner = AddRunner(world, lit);
+        AddCamera(world, runner);
         AddBouncingBox(world, lit);
         AddFountain(world, lit);
         AddScenery(world, lit);
         userInterface?.Invoke(world);
     }
 
-    private static void AddCamera(World world)
+    /// <summary>The main camera shows a virtual camera through its brain: a fixed shot that pans gently after the runner.</summary>
+    private static void AddCamera(World world, Transform runner)
     {
+        var center = new Vector3(0f, 0.5f, 5f);
+        var lookPoint = world.CreateObject("Camera Look Point").AddComponent<LookPoint>();
+        lookPoint.Center = center;
+        lookPoint.Target = runner;
+        lookPoint.Transform.Position = center;
+
+        var shot = world.CreateObject("Showcase Shot");
+        shot.Transform.Position = new Vector3(0f, 7.5f, -11f);
+        var virtualCamera = shot.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = 55f;
+        virtualCamera.LookAt = lookPoint.Transform;
+        virtualCamera.LookAtDamping = 1.5f;
+
         var camera = world.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 7.5f, -11f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 5f));
-        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraBrain>();
     }
 
     private static void AddGround(World world, Shader lit)
@@ -84,7 +97,7 @@ internal static class ShowcaseScene
         terrain.AddComponent<TerrainComponent>().Data = data;
     }
 
-    private static void AddRunner(World world, Shader lit)
+    private static Transform AddRunner(World world, Shader lit)
     {
         var points = new Vector3[]
         {
@@ -112,6 +125,7 @@ internal static class ShowcaseScene
         body.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         var head = Solid(world, "Head", PrimitiveMeshes.Sphere(0.3f, 16, 10), lit, ShowcasePalette.RunnerHead, runner.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.45f, 0.05f);
+        return runner.Transform;
     }
 
     private static void AddBouncingBox(World world, Shader lit)
