@@ -29,7 +29,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MaterialBinder _binder;
     private readonly GlState _state = new();
     private readonly BillboardDrawer _billboards = new();
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(RenderCommandKind Kind, int Id)> _reported = [];
+    private readonly double _defaultNear = Rlgl.GetCullDistanceNear();
+    private readonly double _defaultFar = Rlgl.GetCullDistanceFar();
     private CameraView? _camera;
     private Camera3D _view;
     private bool _inTexture;
@@ -104,7 +106,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             case RenderCommandKind.EndCamera:
                 LeaveTarget();
                 _state.EndCamera();
-                Rlgl.SetClipPlanes(0.01, 1000.0);
+                Rlgl.SetClipPlanes(_defaultNear, _defaultFar);
                 _camera = null;
                 _skipCamera = false;
                 _direct = false;
@@ -152,7 +154,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _transparentDone = false;
         if (camera is not CameraView view)
         {
-            ReportOnce($"camera:{camera?.Name}", $"Camera '{camera?.Name}' is not a scene camera; the window draws only scene cameras.");
+            if (FirstReport(RenderCommandKind.BeginCamera, 0))
+            {
+                _log.Error($"Camera '{camera?.Name}' is not a scene camera; the window draws only scene cameras.");
+            }
+
             _skipCamera = true;
             return;
         }
@@ -170,7 +176,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (!_targets.TryFind(target.NameId, out var texture))
             {
-                ReportOnce($"target:{target}", $"Render target '{target}' was drawn into before it was made; drawing into the window instead.");
+                if (FirstReport(RenderCommandKind.SetRenderTarget, target.NameId))
+                {
+                    _log.Error($"Render target '{target}' was drawn into before it was made; drawing into the window instead.");
+                }
             }
             else
             {
@@ -320,7 +329,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (source.Kind != RenderTargetKind.Temporary || !_targets.TryFind(source.NameId, out var from))
         {
-            ReportOnce($"blit:{source}", $"Cannot copy from '{source}': only render targets made this frame can be read.");
+            if (FirstReport(RenderCommandKind.Blit, source.NameId))
+            {
+                _log.Error($"Cannot copy from '{source}': only render targets can be read.");
+            }
+
             return;
         }
 
@@ -359,11 +372,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _state.Forget();
     }
 
-    private void ReportOnce(string key, string message)
-    {
-        if (_reported.Add(key))
-        {
-            _log.Error(message);
-        }
-    }
+    /// <summary>Whether a problem is seen for the first time, so each is logged once and not every frame.</summary>
+    private bool FirstReport(RenderCommandKind kind, int id) => _reported.Add((kind, id));
 }
