@@ -41,6 +41,8 @@ internal sealed record AppOptions
 
     /// <summary>Open the debug overlay at start.</summary>
     public bool DebugOverlay { get; init; }
+    /// <summary>Draw frames as fast as they go instead of at 60 per second (to measure frame times).</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }

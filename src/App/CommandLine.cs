@@ -19,8 +19,10 @@ internal static class CommandLine
           --levels N            play N levels, then exit
           --scene NAME          open scene NAME: showcase (the default), or a test scene: probe-right (a red
                                 cube at +x of the camera), grass-probe (grass with a cut band and circle),
-                                ui-probe (labels and a button)
+                                ui-probe (labels and a button),
+                                probe-post (the probe through a pass that turns the cube blue)
           --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
+          --uncapped            draw frames as fast as they go instead of at 60 a second (to measure frame times)
           --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
           --debug               open the debug overlay at start (F1 opens and closes it)
           --help                show this text
@@ -62,6 +64,7 @@ internal static class CommandLine
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
                     "--debug" => options with { DebugOverlay = true },
+                    "--uncapped" => options with { Uncapped = true },
                     "--help" or "-h" => options with { ShowHelp = true },
                     _ => throw new FormatException($"Unknown option '{arg}'."),
                 };
@@ -92,7 +95,8 @@ internal static class CommandLine
             Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
             Probes.GrassProbe.SceneName => Probes.GrassProbe.SceneName,
             Probes.UiProbe.Name => Probes.UiProbe.Name,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right, grass-probe and ui-probe."),
+            Showcase.ProbeScene.PostName => Showcase.ProbeScene.PostName,
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right, probe-post, grass-probe and ui-probe."),
         };
 
     private static (int Width, int Height) Size(string option, string text)

@@ -21,15 +21,25 @@ internal static class FrameReport
         return (sorted.Length, sorted.Average(), sorted[Math.Clamp(rank, 1, sorted.Length) - 1]);
     }
 
-    /// <summary>Writes the figures of <paramref name="frameMilliseconds"/> to <paramref name="path"/>.</summary>
-    public static void Write(string path, IReadOnlyList<double> frameMilliseconds)
+    /// <summary>Writes the figures of <paramref name="frameMilliseconds"/> to <paramref name="path"/>; false with the reason when it cannot.</summary>
+    public static bool TryWrite(string path, IReadOnlyList<double> frameMilliseconds, out string? error)
     {
         var (frames, mean, p99) = Summarise(frameMilliseconds);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var json = JsonSerializer.Serialize(
             new Dictionary<string, object> { ["frames"] = frames, ["frameMsMean"] = Math.Round(mean, 3), ["frameMsP99"] = Math.Round(p99, 3) },
             Indented);
-        File.WriteAllText(full, json);
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            File.WriteAllText(full, json);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"Could not write the report '{path}': {e.Message}";
+            return false;
+        }
     }
 }

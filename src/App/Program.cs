@@ -61,11 +61,12 @@ using (var terrainDrawer = new TerrainDrawer())
     using var canvases = new CanvasDrawStage(world.Log);
     using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
     var renderer = new RaylibRenderer();
+    AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
     renderer.AddStage(worldStage);
     renderer.AddStage(canvases);
     renderer.AddStage(overlay);
     var desktop = new DesktopHost(world, renderer);
-    world.Time.TargetFrameRate = 60;
+    world.Time.TargetFrameRate = options.Uncapped ? 0 : 60;
     desktop.Run(() =>
     {
         if (options.ResizeTo is { } size && world.Time.FrameCount == 1)
@@ -80,9 +81,10 @@ using (var terrainDrawer = new TerrainDrawer())
         desktop.CaptureFrame(path);
     }
 
-    if (options.ReportPath is { } report)
+    if (options.ReportPath is { } report && !FrameReport.TryWrite(report, desktop.FrameMilliseconds, out var reportError))
     {
-        FrameReport.Write(report, desktop.FrameMilliseconds);
+        await Console.Error.WriteLineAsync(reportError);
+        return 1;
     }
 }
 

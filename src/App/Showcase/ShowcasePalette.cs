@@ -17,6 +17,7 @@ internal static class ShowcasePalette
     public static readonly Vector4 Sparkle = Rgb(0xFF, 0xF3, 0x8A);
     public static readonly Vector4 Glass = new(0.55f, 0.85f, 1f, 0.45f);
     public static readonly Vector4 ProbeRed = new(1f, 0f, 0f, 1f);
+    public static readonly Vector4 ProbeGreen = new(0f, 1f, 0f, 1f);
 
     private static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }

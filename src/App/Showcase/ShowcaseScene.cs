@@ -6,6 +6,7 @@ using Sward.Rendering;
 using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
 using Sward.Rendering.Meshes;
+using Sward.Rendering.Textures;
 using Sward.Scenes;
 using Sward.Splines;
 using Sward.Terrain;
@@ -39,23 +40,40 @@ internal static class ShowcaseScene
             new Vector4(1f, 0.95f, 0.85f, 1f),
             new Vector4(0.75f, 0.85f, 1f, 1f),
             new Vector4(0.55f, 0.6f, 0.4f, 1f),
-            ShowcasePalette.Sky);
+            ShowcasePalette.Sky)
+        {
+            FogStart = 25f,
+            FogEnd = 55f,
+        };
 
-        AddCamera(world);
         AddGround(world, lit);
-        AddRunner(world, lit);
+        var runner = AddRunner(world, lit);
+        AddCamera(world, runner);
         AddBouncingBox(world, lit);
         AddFountain(world, lit);
         AddScenery(world, lit);
         userInterface?.Invoke(world);
     }
 
-    private static void AddCamera(World world)
+    /// <summary>The main camera shows a virtual camera through its brain: a fixed shot that pans gently after the runner.</summary>
+    private static void AddCamera(World world, Transform runner)
     {
+        var center = new Vector3(0f, 0.5f, 5f);
+        var lookPoint = world.CreateObject("Camera Look Point").AddComponent<LookPoint>();
+        lookPoint.Center = center;
+        lookPoint.Target = runner;
+        lookPoint.Transform.Position = center;
+
+        var shot = world.CreateObject("Showcase Shot");
+        shot.Transform.Position = new Vector3(0f, 7.5f, -11f);
+        var virtualCamera = shot.AddComponent<VirtualCamera>();
+        virtualCamera.FieldOfView = 55f;
+        virtualCamera.LookAt = lookPoint.Transform;
+        virtualCamera.LookAtDamping = 1.5f;
+
         var camera = world.CreateObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 7.5f, -11f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 5f));
-        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.AddComponent<Camera>();
+        camera.AddComponent<CameraBrain>();
     }
 
     private static void AddGround(World world, Shader lit)
@@ -79,7 +97,7 @@ internal static class ShowcaseScene
         terrain.AddComponent<TerrainComponent>().Data = data;
     }
 
-    private static void AddRunner(World world, Shader lit)
+    private static Transform AddRunner(World world, Shader lit)
     {
         var points = new Vector3[]
         {
@@ -107,6 +125,7 @@ internal static class ShowcaseScene
         body.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         var head = Solid(world, "Head", PrimitiveMeshes.Sphere(0.3f, 16, 10), lit, ShowcasePalette.RunnerHead, runner.Transform);
         head.Transform.LocalPosition = new Vector3(0f, 1.45f, 0.05f);
+        return runner.Transform;
     }
 
     private static void AddBouncingBox(World world, Shader lit)
@@ -115,6 +134,7 @@ internal static class ShowcaseScene
         pivot.Transform.Position = new Vector3(0f, 0.5f, 3.5f);
         pivot.AddComponent<BlobShadow>().Radius = 0.8f;
         var box = Solid(world, "Box", PrimitiveMeshes.Box(Vector3.One), lit, ShowcasePalette.Box, pivot.Transform, flat: true);
+        box.GetComponent<MeshRenderer>()!.SharedMaterial!.SetTexture(LitShader.MainTexId, GiftWrap());
         pivot.Transform.MoveTo(new Vector3(0f, 2.2f, 3.5f), 0.6f).WithEase(Ease.OutQuad).WithLoops(-1, LoopType.Yoyo).LinkTo(pivot);
         box.Transform.LocalRotateTo(new Vector3(0f, 360f, 0f), 3f, RotateMode.Raw).WithEase(Ease.Linear).WithLoops(-1).LinkTo(box);
     }
@@ -165,6 +185,23 @@ internal static class ShowcaseScene
             rock.Transform.Position = new Vector3(x, 0.2f * scale, z);
             rock.Transform.LocalScale = new Vector3(scale * 1.3f, scale * 0.8f, scale);
         }
+    }
+
+    /// <summary>A white ribbon cross on a light ground, tinted by the box's colour: a gift box.</summary>
+    private static Texture2D GiftWrap()
+    {
+        const int Size = 64;
+        var texture = new Texture2D("Gift Wrap", Size, Size);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                var ribbon = Math.Abs(x - (Size / 2)) < 6 || Math.Abs(y - (Size / 2)) < 6;
+                texture.SetPixel(x, y, ribbon ? Vector4.One : new Vector4(0.85f, 0.85f, 0.85f, 1f));
+            }
+        }
+
+        return texture;
     }
 
     private static readonly Mesh PathStone = PrimitiveMeshes.Cylinder(0.32f, 0.04f, 7);

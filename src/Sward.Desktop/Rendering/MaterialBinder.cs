@@ -40,6 +40,12 @@ internal sealed class MaterialBinder
         SetVector4(shader, program.SunColor, lighting.SunColor * LightingSettings.SunStrength);
         SetVector4(shader, program.SkyColor, lighting.SkyColor * LightingSettings.AmbientStrength);
         SetVector4(shader, program.GroundColor, lighting.GroundColor * LightingSettings.AmbientStrength);
+        SetVector4(shader, program.FogColor, lighting.BackgroundColor);
+        if (program.FogRange >= 0)
+        {
+            var range = lighting.FogEnd > lighting.FogStart ? new Vector2(lighting.FogStart, lighting.FogEnd) : new Vector2(float.MaxValue);
+            Raylib.SetShaderValue(shader, program.FogRange, range, ShaderUniformDataType.Vec2);
+        }
     }
 
     /// <summary>Binds for a mesh drawn with <c>DrawMesh</c>: textures are bound to their slots here.</summary>

@@ -15,7 +15,8 @@ namespace Sward.Desktop.Rendering;
 /// the view from <see cref="RaylibSpace.ToCamera3D"/> and the camera's clip planes; meshes and textures go to the
 /// GPU once and again when they change; shaders are compiled by name from GLSL files; temporary targets are
 /// framebuffers in their descriptor's format. Right after the engine's opaque draw of a camera come the scene
-/// drawers and the blob shadows, and after its transparent draw the particles.
+/// drawers and the blob shadows, and after its transparent draw the particles. A camera whose colour target nothing
+/// but the final copy reads draws straight into the window (see <see cref="CameraTargetPlan"/>).
 /// </summary>
 /// <remarks>Needs the window's GL context: make it after the window opens and dispose it before the window closes.</remarks>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -28,7 +29,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly MaterialBinder _binder;
     private readonly GlState _state = new();
     private readonly BillboardDrawer _billboards = new();
-    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly HashSet<(RenderCommandKind Kind, int Id)> _reported = [];
+    private readonly double _defaultNear = Rlgl.GetCullDistanceNear();
+    private readonly double _defaultFar = Rlgl.GetCullDistanceFar();
     private CameraView? _camera;
     private Camera3D _view;
     private bool _inTexture;
@@ -36,6 +39,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool _skipCamera;
     private bool _opaqueDone;
     private bool _transparentDone;
+    private bool _direct;
     private int _cameraSerial;
 
     /// <summary>Makes a backend that compiles shaders from <paramref name="shaders"/> and reports problems to <paramref name="log"/>.</summary>
@@ -64,6 +68,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var commands = frame.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
+            if (commands[i].Kind == RenderCommandKind.BeginCamera)
+            {
+                _direct = CameraTargetPlan.CanDrawDirect(commands, i, CameraRenderer.CameraColorTextureId);
+            }
+
             Run(frame, commands[i]);
         }
 
@@ -84,6 +93,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void Run(RenderFrame frame, in RenderCommand command)
     {
+        if (_direct && IsCameraTargetOnly(command))
+        {
+            return;
+        }
+
         switch (command.Kind)
         {
             case RenderCommandKind.BeginCamera:
@@ -92,9 +106,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             case RenderCommandKind.EndCamera:
                 LeaveTarget();
                 _state.EndCamera();
-                Rlgl.SetClipPlanes(0.01, 1000.0);
+                Rlgl.SetClipPlanes(_defaultNear, _defaultFar);
                 _camera = null;
                 _skipCamera = false;
+                _direct = false;
                 break;
             case RenderCommandKind.GetTemporaryRT:
                 if (_targets.Get(command.NameId, command.Descriptor, command.FilterMode, out var made))
@@ -104,7 +119,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
                 break;
             case RenderCommandKind.SetRenderTarget:
-                SetTarget(command.Target, command.DepthTarget);
+                SetTarget(_direct ? RenderTargetIdentifier.BackBuffer : command.Target, command.DepthTarget);
                 break;
             case RenderCommandKind.ClearRenderTarget:
                 Clear(command.ClearFlags, command.Color);
@@ -128,13 +143,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>What a camera drawing straight into the window leaves out: making its colour target and the final copy.</summary>
+    private static bool IsCameraTargetOnly(in RenderCommand command) =>
+        (command.Kind == RenderCommandKind.GetTemporaryRT && command.NameId == CameraRenderer.CameraColorTextureId) ||
+        (command.Kind == RenderCommandKind.Blit && command.Source.NameId == CameraRenderer.CameraColorTextureId);
+
     private void BeginCamera(IRenderCamera? camera)
     {
         _opaqueDone = false;
         _transparentDone = false;
         if (camera is not CameraView view)
         {
-            ReportOnce($"camera:{camera?.Name}", $"Camera '{camera?.Name}' is not a scene camera; the window draws only scene cameras.");
+            if (FirstReport(RenderCommandKind.BeginCamera, 0))
+            {
+                _log.Error($"Camera '{camera?.Name}' is not a scene camera; the window draws only scene cameras.");
+            }
+
             _skipCamera = true;
             return;
         }
@@ -152,7 +176,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (!_targets.TryFind(target.NameId, out var texture))
             {
-                ReportOnce($"target:{target}", $"Render target '{target}' was drawn into before it was made; drawing into the window instead.");
+                if (FirstReport(RenderCommandKind.SetRenderTarget, target.NameId))
+                {
+                    _log.Error($"Render target '{target}' was drawn into before it was made; drawing into the window instead.");
+                }
             }
             else
             {
@@ -302,7 +329,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (source.Kind != RenderTargetKind.Temporary || !_targets.TryFind(source.NameId, out var from))
         {
-            ReportOnce($"blit:{source}", $"Cannot copy from '{source}': only render targets made this frame can be read.");
+            if (FirstReport(RenderCommandKind.Blit, source.NameId))
+            {
+                _log.Error($"Cannot copy from '{source}': only render targets can be read.");
+            }
+
             return;
         }
 
@@ -341,11 +372,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _state.Forget();
     }
 
-    private void ReportOnce(string key, string message)
-    {
-        if (_reported.Add(key))
-        {
-            _log.Error(message);
-        }
-    }
+    /// <summary>Whether a problem is seen for the first time, so each is logged once and not every frame.</summary>
+    private bool FirstReport(RenderCommandKind kind, int id) => _reported.Add((kind, id));
 }

@@ -19,6 +19,8 @@ internal sealed class ShaderProgram
         SunColor = Raylib.GetShaderLocation(shader, "sunColor");
         SkyColor = Raylib.GetShaderLocation(shader, "skyColor");
         GroundColor = Raylib.GetShaderLocation(shader, "groundColor");
+        FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        FogRange = Raylib.GetShaderLocation(shader, "fogRange");
     }
 
     public Shader Shader { get; }
@@ -37,6 +39,10 @@ internal sealed class ShaderProgram
     public int SkyColor { get; }
 
     public int GroundColor { get; }
+
+    public int FogColor { get; }
+
+    public int FogRange { get; }
 
     /// <summary>The camera (by serial number) whose lighting and position the program last received.</summary>
     public int LightingCamera { get; set; }

@@ -16,6 +16,10 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [InlineData("--level 0", "--level needs a positive whole number")]
     [InlineData("--levels many", "--levels needs a positive whole number")]
     [InlineData("--scene nowhere", "Unknown scene 'nowhere'")]
+    [InlineData("--scene castle", "Unknown scene 'castle'")]
+    [InlineData("--resize 800", "--resize needs a size like 720x1280")]
+    [InlineData("--resize 10x10", "--resize needs a size like 720x1280")]
+    [InlineData("--windowless --resize 800x600", "--resize needs a window")]
     public void A_bad_option_prints_the_problem_and_the_usage_and_exits_non_zero(string args, string message)
     {
         var run = ProgramRun.Start(display.Display, Timeout, args.Split(' '));

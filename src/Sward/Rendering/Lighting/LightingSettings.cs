@@ -53,6 +53,24 @@ public readonly record struct LightingSettings
     /// <summary>The colour cameras clear to.</summary>
     public Vector4 BackgroundColor { get; }
 
+    /// <summary>The distance from the camera at which surfaces start to fade into the background colour. Default 30.</summary>
+    public float FogStart { get; init; } = 30f;
+
+    /// <summary>The distance at which surfaces have faded into the background colour; at or below <see cref="FogStart"/> there is no fog. Default 90.</summary>
+    public float FogEnd { get; init; } = 90f;
+
+    /// <summary>How much a surface at <paramref name="distance"/> from the camera has faded into the background, 0 to 1 (smoothly).</summary>
+    public float FogAt(float distance)
+    {
+        if (!(FogEnd > FogStart))
+        {
+            return 0f;
+        }
+
+        var t = Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
+        return t * t * (3f - (2f * t));
+    }
+
     /// <summary>
     /// The light a surface with unit normal <paramref name="normal"/> receives, as the lit shader computes it: the
     /// hemisphere ambient plus the sun on the lit side with a soft wrap into the shadow side.

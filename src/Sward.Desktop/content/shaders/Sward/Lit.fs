@@ -16,6 +16,8 @@ uniform vec3 sunDirection;
 uniform vec4 sunColor;
 uniform vec4 skyColor;
 uniform vec4 groundColor;
+uniform vec4 fogColor;
+uniform vec2 fogRange;
 
 out vec4 finalColor;
 
@@ -37,5 +39,9 @@ void main()
     vec4 base = texture(texture0, fragTexCoord) * _Color * fragColor;
     vec3 ambient = mix(groundColor.rgb, skyColor.rgb, normal.y * 0.5 + 0.5);
     float sun = clamp((dot(normal, -sunDirection) + wrapAmount) / (1.0 + wrapAmount), 0.0, 1.0);
-    finalColor = vec4(base.rgb * (ambient + sunColor.rgb * sun), base.a);
+    vec3 lit = base.rgb * (ambient + sunColor.rgb * sun);
+
+    // Distant surfaces fade smoothly into the sky (LightingSettings.FogAt).
+    float fog = fogRange.y > fogRange.x ? smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition)) : 0.0;
+    finalColor = vec4(mix(lit, fogColor.rgb, fog), base.a);
 }
