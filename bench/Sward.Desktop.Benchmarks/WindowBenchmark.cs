@@ -66,7 +66,7 @@ internal static class WindowBenchmark
         report.Add(Line($"texture update after one cut of radius 0.7 ({regions} rectangles)", cut, "µs"));
         report.Add(Line("texture update after a whole-layer restore", restore, "µs"));
         Console.WriteLine();
-        Console.WriteLine("Results (540 × 960, 1024² detail grid over 64 × 64 units):");
+        Console.WriteLine($"Results (540 × 960, 1024² detail grid over 64 × 64 units; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}):");
         foreach (var line in report)
         {
             Console.WriteLine(line);
@@ -80,7 +80,7 @@ internal static class WindowBenchmark
     private static string Line(string what, FrameStats stats, string unit) =>
         string.Create(
             CultureInfo.InvariantCulture,
-            $"  {what}: mean {stats.Mean:0.00} {unit}, p99 {stats.P99:0.00} {unit}, max {stats.Max:0.00} {unit} over {stats.Count}");
+            $"  {what}: mean {stats.Mean:0.00} {unit}, p99 {stats.P99:0.00} {unit}, max {stats.Max:0.00} {unit} over {stats.Count}{(double.IsNaN(stats.CpuPerFrame) ? "" : $"; processor time {stats.CpuPerFrame:0.0} ms a frame")}");
 
     private static FrameStats MeasureFrames(
         bool overhead, Func<World, ISceneDrawer> makeDrawer, int warmup, int frames, string? shot)
@@ -93,6 +93,7 @@ internal static class WindowBenchmark
         renderer.AddStage(new TerrainDrawStage(drawer));
         world.Renderer = renderer;
         var times = new List<double>(frames);
+        var cpuAtStart = TimeSpan.Zero;
         try
         {
             for (var i = 0; i < warmup + frames; i++)
@@ -100,6 +101,11 @@ internal static class WindowBenchmark
                 if (shot is not null && i == warmup + frames - 1)
                 {
                     renderer.CaptureNextFrame(shot);
+                }
+
+                if (i == warmup)
+                {
+                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 }
 
                 var start = Stopwatch.GetTimestamp();
@@ -115,7 +121,8 @@ internal static class WindowBenchmark
             (drawer as IDisposable)?.Dispose();
         }
 
-        return FrameStats.Of(times);
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / frames;
+        return FrameStats.Of(times) with { CpuPerFrame = cpu };
     }
 
     private sealed class NothingDrawer : ISceneDrawer
