@@ -67,10 +67,9 @@ void main()
     bool near = false;
     vec3 nearColor = vec3(0.0);
     float nearT = 0.0;
+    float bottom = uGrassHeight / sink;
     if (far < 1.0)
     {
-        float bottom = uGrassHeight / sink;
-
         // No more steps than cells the ray crosses on its way down, and at least a few.
         float crossed = bottom * length(dir.xz * uCellsPerUnit);
         int steps = clamp(int(crossed * 0.8) + 2, 4, MaxSteps);
@@ -81,6 +80,7 @@ void main()
         float t = stride * fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
         float hitF = -1.0;
         uint hitHash = 0u;
+        ivec2 hitCell = ivec2(0);
         vec2 hitOff = vec2(0.0);
         vec2 start = cellPos;
         vec2 across = dir.xz * uCellsPerUnit;
@@ -93,10 +93,11 @@ void main()
             float f = (uGrassHeight - sink * t) / (uGrassHeight * (0.45 + 0.4 * r.z + 0.15 * tone));
             vec2 off = p - (vec2(cell) + 0.2 + 0.6 * r.xy + vSway * (f * f));
             float radius = uBladeRadius * (0.7 + 0.3 * r.z) * (1.0 - 0.85 * f);
-            if (f <= 1.0 && dot(off, off) < radius * radius && density(cell) > 0.0)
+            if (f <= 1.0 && dot(off, off) < radius * radius)
             {
                 hitF = f;
                 hitHash = h;
+                hitCell = cell;
                 hitOff = off / max(radius, 1e-3);
                 nearT = t;
                 break;
@@ -105,7 +106,9 @@ void main()
             t += stride;
         }
 
-        if (hitF >= 0.0)
+        // The density is looked up once, at the blade the ray met; a blade of a cut cell counts as a miss. Steps
+        // test only the shape, which is most of the saving of this loop on a software rasteriser.
+        if (hitF >= 0.0 && density(hitCell) > 0.0)
         {
             vec4 s = vec4(uvec4(hitHash * 0x9e3779b9u) >> uvec4(0u, 8u, 16u, 24u) & 255u) * (1.0 / 255.0);
             vec3 normal = normalize(vec3(hitOff.x, 1.5, hitOff.y));
@@ -116,18 +119,20 @@ void main()
             nearColor = color * lit * (0.86 + 0.28 * s.w);
             near = true;
         }
-        else
-        {
-            nearT = bottom * 0.9;
-            if (density(ivec2(floor(cellPos + dir.xz * uCellsPerUnit * nearT))) > 0.0)
-            {
-                nearColor = uRoot * (0.75 + 0.3 * tone);
-                near = true;
-            }
-        }
     }
 
-    bool average = far > 0.0 && density(ivec2(floor(cellPos))) > 0.0;
+    // One more look serves both the shade under the blades (the cell where the ray meets the ground) and the far
+    // field (the cell under the pixel).
+    float groundT = far < 0.5 ? bottom * 0.9 : 0.0;
+    bool grassy = density(ivec2(floor(cellPos + dir.xz * uCellsPerUnit * groundT))) > 0.0;
+    if (!near && far < 1.0 && grassy)
+    {
+        nearColor = uRoot * (0.75 + 0.3 * tone);
+        nearT = groundT;
+        near = true;
+    }
+
+    bool average = far > 0.0 && grassy;
     if (!near && !average)
     {
         discard;
