@@ -6,15 +6,16 @@ namespace Sward.Desktop.Benchmarks;
 
 /// <summary>
 /// What one grass cut costs the renderer: a circle of radius 0.7 world units is cleared from the full 1024² layer
-/// (not timed), then the density texture is brought up to date (timed). Between cuts a frame draws the texture, so
-/// each update replaces texels the GPU has just used, as in the game.
+/// (not timed), then the density texture is brought up to date (timed). As in the game, the update happens inside a
+/// frame, after the clear and before the texture is drawn, so each update replaces texels the last frame used;
+/// without the frames, the cost of the upload alone shows.
 /// </summary>
 internal static class CutUpdate
 {
     private const float Radius = 0.7f;
     private const int Cuts = 1000;
 
-    public static (FrameStats Cut, FrameStats Restore, int RegionsPerCut) Measure()
+    public static (FrameStats Cut, FrameStats Restore, int RegionsPerCut) Measure(bool inFrame)
     {
         var world = new World();
         var terrain = GrassField.Build(world, overhead: false);
@@ -30,41 +31,49 @@ internal static class CutUpdate
             // Centres walk a lattice 1.6 units apart, so every circle lands on grass and some straddle chunk edges.
             var centreColumn = (int)((2f + (1.6f * (i % 38))) * perUnit);
             var centreRow = (int)((2f + (1.6f * (i / 38))) * perUnit);
-            DrawFrameUsing(density.Texture);
             var column = centreColumn - reach;
             var row = centreRow - reach;
             grid.CopyLayer(column, row, 0, patch);
             ClearCircle(patch, reach, reach, Radius * perUnit);
             grid.SetLayer(column, row, 0, patch);
 
+            if (inFrame)
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+            }
+
             var start = Stopwatch.GetTimestamp();
             density.Sync();
             cutTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
             regions += density.LastUploadCount;
+            if (inFrame)
+            {
+                DrawUsing(density.Texture);
+                Raylib.EndDrawing();
+            }
         }
 
         var whole = new int[grid.Resolution, grid.Resolution];
         var restoreTimes = new List<double>();
         for (var i = 0; i < 20; i++)
         {
-            DrawFrameUsing(density.Texture);
             GrassField.GridFill(whole, i % 2);
             grid.SetLayer(0, 0, 0, whole);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
             var start = Stopwatch.GetTimestamp();
             density.Sync();
             restoreTimes.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+            DrawUsing(density.Texture);
+            Raylib.EndDrawing();
         }
 
         return (FrameStats.Of(cutTimes), FrameStats.Of(restoreTimes), regions / Cuts);
     }
 
-    private static void DrawFrameUsing(Texture2D texture)
-    {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
+    private static void DrawUsing(Texture2D texture) =>
         Raylib.DrawTextureEx(texture, System.Numerics.Vector2.Zero, 0f, 0.5f, Color.White);
-        Raylib.EndDrawing();
-    }
 
     private static void ClearCircle(int[,] patch, int centreColumn, int centreRow, float radiusInCells)
     {

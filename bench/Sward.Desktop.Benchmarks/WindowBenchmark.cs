@@ -24,6 +24,7 @@ internal static class WindowBenchmark
     {
         var shots = args.IndexOf("--shots") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         var quick = args.Contains("--quick");
+        var cutsOnly = args.Contains("--cuts");
         if (!DisplayProbe.IsDisplayAvailable())
         {
             Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
@@ -37,7 +38,7 @@ internal static class WindowBenchmark
         var empty = MeasureFrames(overhead: false, _ => new NothingDrawer(), RayMarchWarmup, RayMarchFrames, shot: null);
         report.Add(Line("empty frame (the machine's baseline)", empty, "ms"));
         Console.WriteLine(report[^1]);
-        foreach (var overhead in (ReadOnlySpan<bool>)[false, true])
+        foreach (var overhead in cutsOnly ? [] : (ReadOnlySpan<bool>)[false, true])
         {
             var view = overhead ? "overhead" : "runner";
             var rayMarch = MeasureFrames(overhead, world => new TerrainDrawer(), RayMarchWarmup, RayMarchFrames, Shot(shots, $"raymarch-{view}"));
@@ -62,11 +63,13 @@ internal static class WindowBenchmark
             return 0;
         }
 
-        var (cut, restore, regions) = CutUpdate.Measure();
+        var (cut, restore, regions) = CutUpdate.Measure(inFrame: true);
         report.Add(Line($"texture update after one cut of radius 0.7 ({regions} rectangles)", cut, "µs"));
+        var (idleCut, _, _) = CutUpdate.Measure(inFrame: false);
+        report.Add(Line("the same with no frames drawn (the upload alone)", idleCut, "µs"));
         report.Add(Line("texture update after a whole-layer restore", restore, "µs"));
         Console.WriteLine();
-        Console.WriteLine("Results (540 × 960, 1024² detail grid over 64 × 64 units):");
+        Console.WriteLine($"Results (540 × 960, 1024² detail grid over 64 × 64 units; load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}):");
         foreach (var line in report)
         {
             Console.WriteLine(line);
@@ -80,7 +83,7 @@ internal static class WindowBenchmark
     private static string Line(string what, FrameStats stats, string unit) =>
         string.Create(
             CultureInfo.InvariantCulture,
-            $"  {what}: mean {stats.Mean:0.00} {unit}, p99 {stats.P99:0.00} {unit}, max {stats.Max:0.00} {unit} over {stats.Count}");
+            $"  {what}: mean {stats.Mean:0.00} {unit}, median {stats.Median:0.00} {unit}, p99 {stats.P99:0.00} {unit}, max {stats.Max:0.00} {unit} over {stats.Count}{(double.IsNaN(stats.CpuPerFrame) ? "" : $"; processor time {stats.CpuPerFrame:0.0} ms a frame")}");
 
     private static FrameStats MeasureFrames(
         bool overhead, Func<World, ISceneDrawer> makeDrawer, int warmup, int frames, string? shot)
@@ -93,6 +96,7 @@ internal static class WindowBenchmark
         renderer.AddStage(new TerrainDrawStage(drawer));
         world.Renderer = renderer;
         var times = new List<double>(frames);
+        var cpuAtStart = TimeSpan.Zero;
         try
         {
             for (var i = 0; i < warmup + frames; i++)
@@ -100,6 +104,11 @@ internal static class WindowBenchmark
                 if (shot is not null && i == warmup + frames - 1)
                 {
                     renderer.CaptureNextFrame(shot);
+                }
+
+                if (i == warmup)
+                {
+                    cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
                 }
 
                 var start = Stopwatch.GetTimestamp();
@@ -115,7 +124,8 @@ internal static class WindowBenchmark
             (drawer as IDisposable)?.Dispose();
         }
 
-        return FrameStats.Of(times);
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / frames;
+        return FrameStats.Of(times) with { CpuPerFrame = cpu };
     }
 
     private sealed class NothingDrawer : ISceneDrawer
