@@ -162,6 +162,20 @@ public sealed class GrassCutFieldTests
     }
 
     [Fact]
+    public void A_cut_before_the_fields_start_step_is_still_undone_when_the_field_is_disabled()
+    {
+        var early = GrassGround.Create(_host.World, new Vector3(-20f, 0f, 0f));
+        Assert.True(early.Field.Cut(early.CellCentre(4, 4), 0.5f, out _));
+
+        _host.Step();
+        early.Field.Enabled = false;
+
+        // The start step kept the copies and the pool the cut had made: thirteen effects, none made twice.
+        Assert.Empty(early.ClearedCells());
+        Assert.Equal(13, early.EffectsMade);
+    }
+
+    [Fact]
     public void Disabling_before_any_cut_writes_nothing()
     {
         var version = _ground.Data.Details.Version;

@@ -68,16 +68,17 @@ public sealed partial class GrassCutField
             for (var i = loans.Length - 1; i >= 0; i--)
             {
                 loans[i].Consume();
-                if (loans[i].Life > 0f)
+                if (loans[i].Life <= 0f)
                 {
-                    continue;
+                    _grassCutEffectChache.Enqueue(loans[i].Effect);
+                    _expired.Add(loans[i].Effect);
                 }
+            }
 
-                var effect = loans[i].Effect;
-                _leavePool.RemoveAt(i);
-                loans = CollectionsMarshal.AsSpan(_leavePool);
-                _grassCutEffectChache.Enqueue(effect);
-                _expired.Add(effect);
+            // One pass that keeps the order of the loans left, rather than a removal (and a shift) per expired loan.
+            if (_expired.Count > 0)
+            {
+                _leavePool.RemoveAll(static loan => loan.Life <= 0f);
             }
 
             return _expired;
