@@ -14,7 +14,7 @@ namespace Verdale.Services.Ads;
 /// </summary>
 internal sealed class AdOverlay : Behaviour
 {
-    private static readonly Color Backdrop = new(0.08f, 0.08f, 0.12f, 0.96f);
+    private static readonly Color Backdrop = new(0.08f, 0.08f, 0.12f);
     private static readonly Color CloseColor = new(0.85f, 0.85f, 0.9f);
 
     private AdScreen? _screen;

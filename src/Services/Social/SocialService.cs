@@ -14,7 +14,7 @@ public sealed class SocialService
     private readonly World _world;
     private readonly ServiceStartup _startup;
     private readonly List<SocialAppEvent> _events = [];
-    private Action<bool>? _onHideUnity;
+    private Action<bool>? _onHideGame;
     private bool _isInitializing;
 
     /// <summary>Makes the service of <paramref name="world"/>, not yet initialised.</summary>
@@ -40,14 +40,14 @@ public sealed class SocialService
 
     /// <summary>
     /// Initialises the service; <paramref name="onInitComplete"/> is called when it has answered and
-    /// <paramref name="onHideUnity"/> whenever the game is covered (false) or shown again (true). Only the first call
+    /// <paramref name="onHideGame"/> whenever the game is covered (false) or shown again (true). Only the first call
     /// starts it.
     /// </summary>
-    public void Init(Action onInitComplete, Action<bool> onHideUnity)
+    public void Init(Action onInitComplete, Action<bool> onHideGame)
     {
         ArgumentNullException.ThrowIfNull(onInitComplete);
-        ArgumentNullException.ThrowIfNull(onHideUnity);
-        _onHideUnity = onHideUnity;
+        ArgumentNullException.ThrowIfNull(onHideGame);
+        _onHideGame = onHideGame;
         if (_isInitializing)
         {
             return;
@@ -94,6 +94,6 @@ public sealed class SocialService
     private void SetCovering(bool covering)
     {
         IsCoveringGame = covering;
-        _onHideUnity?.Invoke(!covering);
+        _onHideGame?.Invoke(!covering);
     }
 }

@@ -177,8 +177,8 @@ public sealed class StartupTests
         return world;
     }
 
-    private static Image Spinner(ServicesWorld world) =>
-        world.World.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Canvas").GetComponent<Loading>()!.LoadingImage!.GameObject.GetComponent<Image>()!;
+    private static RectTransform Spinner(ServicesWorld world) =>
+        world.World.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "Canvas").GetComponent<Loading>()!.LoadingImage!;
 
     private static float Normalised(float degrees) => ((degrees + 540f) % 360f) - 180f;
 

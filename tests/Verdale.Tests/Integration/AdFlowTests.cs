@@ -124,6 +124,24 @@ public sealed class AdFlowTests
     }
 
     [Fact]
+    public void Ad_calls_before_the_start_answer_not_ready_and_close_at_once()
+    {
+        using var world = ServicesWorld.Create();
+        var max = SDKProvider.Instance.Max;
+        var closed = 0;
+
+        max.HideBanner();
+        max.LoadAds();
+        max.ShowInterstitial(null, () => closed++);
+        max.ShowReward("x", null, () => closed++, null);
+        world.Host.RunSeconds(2f);
+
+        Assert.False(max.IsInterstitialReady());
+        Assert.False(max.IsRewardReady());
+        Assert.Equal(2, closed);
+    }
+
+    [Fact]
     public void The_user_id_is_the_install_id_kept_across_launches()
     {
         var folder = ServicesWorld.NewFolder();

@@ -15,7 +15,11 @@ public static class StartupScene
     public const string Name = "Startup";
 
     private static readonly Color Background = new(0.36f, 0.68f, 0.33f);
-    private static readonly Color Spinner = new(1f, 1f, 1f, 0.9f);
+    private const int SpinnerDots = 8;
+    private const float SpinnerRadius = 80f;
+    private const float SpinnerDotSize = 34f;
+
+    private static readonly Color Spinner = Color.White;
 
     /// <summary>Registers the scene with <paramref name="world"/>'s scene manager and returns its build index.</summary>
     public static int Register(World world)
@@ -41,14 +45,20 @@ public static class StartupScene
         title.Alignment = TextAlignment.MiddleCenter;
         title.Color = Color.White;
 
-        var spinner = world.CreateObject("LoadingImage", canvas.Transform).AddComponent<Image>();
-        Place(spinner.RectTransform, new Vector2(0.5f, 0.3f), new Vector2(160f, 160f));
-        spinner.Color = Spinner;
-        spinner.Type = ImageType.Filled;
-        spinner.FillMethod = FillMethod.Radial360;
-        spinner.FillAmount = 0.75f;
+        var spinner = world.CreateObject("LoadingImage", canvas.Transform).AddComponent<RectTransform>();
+        Place(spinner, new Vector2(0.5f, 0.3f), new Vector2(SpinnerRadius * 2f, SpinnerRadius * 2f));
+        for (var i = 0; i < SpinnerDots; i++)
+        {
+            // Dots round a circle, fading behind the leading one; turning the whole ring reads as a spinner.
+            var angle = i * MathF.Tau / SpinnerDots;
+            var dot = world.CreateObject("Dot", spinner.Transform).AddComponent<Image>();
+            Place(dot.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(SpinnerDotSize, SpinnerDotSize));
+            dot.RectTransform.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * SpinnerRadius;
+            dot.Color = Spinner.WithAlpha(1f - (0.8f * i / SpinnerDots));
+            dot.RaycastTarget = false;
+        }
 
-        canvas.GameObject.AddComponent<Loading>().LoadingImage = spinner.RectTransform;
+        canvas.GameObject.AddComponent<Loading>().LoadingImage = spinner;
         world.CreateObject("Startup").AddComponent<Startup.Startup>();
     }
 

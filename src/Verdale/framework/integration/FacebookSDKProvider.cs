@@ -26,7 +26,7 @@ public sealed class FacebookSDKProvider
         }
         else
         {
-            Service.Init(InitCallback, OnHideUnity);
+            Service.Init(InitCallback, OnHideGame);
         }
 
         token.ThrowIfCancellationRequested();
@@ -55,7 +55,7 @@ public sealed class FacebookSDKProvider
         Service.LogAppEvent(gameEvent.eventName, null, gameEvent.eventParams);
     }
 
-    private static void OnHideUnity(bool isGameShown) => EngineContext.World.Time.TimeScale = isGameShown ? 1f : 0f;
+    private static void OnHideGame(bool isGameShown) => EngineContext.World.Time.TimeScale = isGameShown ? 1f : 0f;
 
     private void InitCallback()
     {

@@ -18,7 +18,7 @@ public sealed partial class MaxSdkProvider
     /// <exception cref="FormatException">A remote variable read as an integer is no number.</exception>
     public bool IsInterstitialReady(int? level = null)
     {
-        var parameter = _parameter!;
+        var parameter = Parameter;
         if (level is { } reached && reached < GetRemoteVariable("interstitialStartLevel", parameter.interstitialStartLevel))
         {
             return false;

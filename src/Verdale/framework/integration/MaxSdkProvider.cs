@@ -14,6 +14,8 @@ public sealed partial class MaxSdkProvider
     /// <summary>The settings-store key of the user id.</summary>
     public const string MaxSdkUserIdKey = "MaxSdkUserId";
 
+    private static readonly SDKParameter.MAXParameter NoParameter = new();
+
     private float _interstitialInitializeTime = float.MinValue;
     private float _lastInterstitialShowTime = float.MinValue;
     private float _lastRvInterstitialShowTime = float.MinValue;
@@ -37,11 +39,15 @@ public sealed partial class MaxSdkProvider
 
     private static AdMediationService Service => ServiceConnection.Services.AdMediation;
 
-    private string InterstitialAdUnit => _parameter!.interstitialAdUnitIdAndroid;
+    // Before the start there are no parameters: the units are empty, which the service refuses, so an early call
+    // answers "not ready" instead of failing.
+    private SDKParameter.MAXParameter Parameter => _parameter ?? NoParameter;
 
-    private string RewardedAdUnit => _parameter!.rewardedAdUnitIdAndroid;
+    private string InterstitialAdUnit => Parameter.interstitialAdUnitIdAndroid;
 
-    private string BannerAdUnit => _parameter!.bannerAdUnitIdAndroid;
+    private string RewardedAdUnit => Parameter.rewardedAdUnitIdAndroid;
+
+    private string BannerAdUnit => Parameter.bannerAdUnitIdAndroid;
 
     private static float GameTime => (float)EngineContext.World.Time.Time;
 

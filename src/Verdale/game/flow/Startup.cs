@@ -20,9 +20,10 @@ public sealed class Startup : Behaviour
     internal static string FormatInstallTime(DateTime utc) => utc.ToString("yyyyMMddHH", CultureInfo.CurrentCulture);
 
     /// <inheritdoc />
-    protected override void Start() => LoadAsync(DestroyCancellationToken).Forget();
+    protected override void Start() => LoadAsync().Forget();
 
-    private async Task LoadAsync(CancellationToken token)
+    // Only the wait for the services can be cancelled: by the destruction of this component or the time limit.
+    private async Task LoadAsync()
     {
         await WaitForSDKInitialize();
         Analytics.GameStart();
