@@ -31,8 +31,15 @@ public sealed partial class GameUIController
                 .WithEase(Ease.OutExpo)
                 .LinkTo(GameObject)
                 .ToAsyncTask(token);
-            onFinished?.Invoke();
-            World.Destroy(GameObject);
+            try
+            {
+                onFinished?.Invoke();
+            }
+            finally
+            {
+                // A failing callback is reported by the task; the icon still goes.
+                World.Destroy(GameObject);
+            }
         }
     }
 }

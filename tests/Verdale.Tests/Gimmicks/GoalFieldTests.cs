@@ -179,5 +179,23 @@ public sealed class GoalFieldTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Fact]
+    public void Places_without_their_parts_still_fill_in_order_and_fly_rolls_to_themselves()
+    {
+        var field = _game.Make("BareField").AddComponent<GoalGrassField>();
+        var line = _game.Make("Line", field.Transform).AddComponent<GoalGrassLine>();
+        line.Grasses = [.. Enumerable.Range(0, 3).Select(i => _game.Make($"Place{i}", line.Transform, new Vector3(i, 0f, 5f)).AddComponent<GoalGrass>())];
+        field.Lines = [line];
+
+        field.SetVisibleGrass(1);
+        var free = field.GetGrassPositions();
+        field.ShowNext();
+        _game.Host.RunSeconds(0.5f);
+
+        Assert.Equal([new Vector3(1f, 0f, 5f), new Vector3(2f, 0f, 5f)], free);
+        Assert.Equal([true, true, false], line.Grasses.Select(p => p.IsPlayed));
+        Assert.Empty(_game.Errors);
+    }
+
     public void Dispose() => _game.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sward;
+using Sward.Cameras;
 using Sward.Particles;
 using Sward.Rendering.Meshes;
 using Sward.Scenes;
@@ -9,8 +10,9 @@ namespace Verdale.Content;
 
 /// <summary>
 /// The house template: a cottage with a red roof facing back down the track, the stop point in front of its door
-/// where the character ends its walk, the goal field between the stop point and the track, and fireworks above the
-/// roof that <see cref="GoalHouse.PlayGoalEffects"/> fires. The root stands where the track ends.
+/// where the character ends its walk, the goal field between the stop point and the track, fireworks above the roof
+/// that <see cref="GoalHouse.PlayGoalEffects"/> fires, and the goal camera for the clear sequence. The root stands
+/// where the track ends.
 /// </summary>
 public static class GoalHouseContent
 {
@@ -20,7 +22,16 @@ public static class GoalHouseContent
     /// <summary>Where the goal field's first line lies, from the root.</summary>
     public static readonly Vector3 FieldOffset = new(0f, 0f, 4f);
 
-    /// <summary>Makes the house template with its goal field.</summary>
+    /// <summary>The name of the goal camera inside the house, inactive until the clear sequence switches to it.</summary>
+    public const string GoalCameraName = "VcamGoal";
+
+    /// <summary>Where the goal camera stands, from the root: front left of the field, above the character's stop.</summary>
+    public static readonly Vector3 GoalCameraOffset = new(-7f, 6.5f, 1f);
+
+    /// <summary>The point the goal camera looks at, from the root: between the field and the stop point.</summary>
+    public static readonly Vector3 GoalCameraFocus = new(0f, 1f, 9f);
+
+    /// <summary>Makes the house template with its goal field and goal camera.</summary>
     public static GameObject Create(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -62,6 +73,11 @@ public static class GoalHouseContent
         }
 
         house.GoalEffects = effects;
+
+        var camera = GimmickLook.Part(world, GoalCameraName, root.Transform, GoalCameraOffset);
+        camera.Transform.LookAt(root.Transform.TransformPoint(GoalCameraFocus));
+        camera.AddComponent<VirtualCamera>().FieldOfView = 50f;
+        camera.SetActive(false);
         return root;
     }
 }

@@ -31,10 +31,10 @@ public static class GameHudContent
         var canvas = canvasObject.AddComponent<Canvas>();
         var top = new Vector2(0.5f, 1f);
 
-        var levelPill = Element(world, "LevelPill", canvas.Transform, top, new Vector2(0f, -150f), new Vector2(380f, 120f));
-        levelPill.GameObject.AddComponent<Image>().Color = Pill;
-        Label(world, "LevelCaption", levelPill.Transform, new Vector2(-60f, 0f), new Vector2(220f, 100f), "Level", 48f, Ink, "level");
-        var level = Label(world, "LevelNumber", levelPill.Transform, new Vector2(110f, 0f), new Vector2(140f, 100f), "1", 72f, Ink, key: null);
+        var levelPill = Element(world, "LevelPill", canvas.Transform, top, new Vector2(0f, -150f), new Vector2(320f, 120f));
+        Plate(levelPill, Pill);
+        Label(world, "LevelCaption", levelPill.Transform, new Vector2(-50f, 0f), new Vector2(200f, 100f), "Level", 48f, Ink, "level");
+        var level = Label(world, "LevelNumber", levelPill.Transform, new Vector2(90f, 0f), new Vector2(120f, 100f), "1", 72f, Ink, key: null);
 
         var gaugeBack = Element(world, "Gauge", canvas.Transform, top, new Vector2(0f, -270f), new Vector2(660f, 40f));
         gaugeBack.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.25f);
@@ -46,10 +46,10 @@ public static class GameHudContent
         gauge.FillOrigin = FillOrigin.Left;
         gauge.FillAmount = 0f;
 
-        var frame = Element(world, "GemFrame", canvas.Transform, new Vector2(1f, 1f), new Vector2(-200f, -150f), new Vector2(320f, 120f));
-        frame.GameObject.AddComponent<Image>().Color = Pill;
-        var icon = Diamond(world, "GemIcon", frame.Transform, new Vector2(-100f, 0f));
-        var counter = Label(world, "GemCount", frame.Transform, new Vector2(50f, 0f), new Vector2(200f, 100f), "0", 64f, Ink, key: null);
+        var frame = Element(world, "GemFrame", canvas.Transform, new Vector2(1f, 1f), new Vector2(-175f, -150f), new Vector2(290f, 120f));
+        Plate(frame, Pill);
+        var icon = Diamond(world, "GemIcon", frame.Transform, new Vector2(-80f, 0f));
+        var counter = Label(world, "GemCount", frame.Transform, new Vector2(55f, 0f), new Vector2(170f, 100f), "0", 64f, Ink, key: null);
         counter.Alignment = TextAlignment.MiddleLeft;
         var flyingIcon = Diamond(world, "FlyingGem", canvas.Transform, Vector2.Zero);
         flyingIcon.RaycastTarget = false;
@@ -81,7 +81,7 @@ public static class GameHudContent
         Label(world, "Praise", panel.Transform, new Vector2(0f, 60f), new Vector2(800f, 120f), "Great!", 72f, new Color(0.95f, 0.55f, 0.2f), "great");
 
         var next = Element(world, "Next", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(500f, 160f));
-        next.GameObject.AddComponent<Image>().Color = Leaf;
+        Plate(next, Leaf);
         var button = next.GameObject.AddComponent<Button>();
         var nextLabel = Label(world, "Label", next.Transform, Vector2.Zero, new Vector2(480f, 140f), "Next", 72f, Color.White, "next");
         nextLabel.RaycastTarget = false;
@@ -96,6 +96,9 @@ public static class GameHudContent
         result.Director = director;
         result.Btn = button;
     }
+
+    /// <summary>A plate in <paramref name="color"/> filling <paramref name="rect"/>.</summary>
+    private static void Plate(RectTransform rect, Color color) => rect.GameObject.AddComponent<Image>().Color = color;
 
     private static RectTransform Element(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -9,6 +9,7 @@ namespace Verdale.Game.Gimicks;
 /// effect and flies an icon to the HUD's gem counter; the saved gem total grows when the icon arrives, so a gem
 /// whose icon is still in flight when the scene is left is not counted.
 /// </summary>
+/// <remarks>A gem without a model or an effect skips hiding or playing it.</remarks>
 public sealed class Gem : Behaviour
 {
     [Authored]
@@ -40,18 +41,16 @@ public sealed class Gem : Behaviour
     /// Picks the gem up: hides the model; then, with a HUD, starts the effect (with a medium haptic knock) unless it
     /// is already playing and flies an icon from the gem's place to the counter. Without a HUD nothing else happens.
     /// </summary>
-    /// <exception cref="InvalidOperationException">The model or the effect was not authored.</exception>
     public void Run()
     {
-        Require(_gem, "_gem").SetActive(false);
+        _gem?.SetActive(false);
         var ui = UI;
         if (ui is null)
         {
             return;
         }
 
-        var effect = Require(_effect, "_effect");
-        if (!effect.GameObject.ActiveSelf)
+        if (_effect is { } effect && !effect.GameObject.ActiveSelf)
         {
             VibrationManager.Haptic(HapticType.MediumImpact);
             effect.GameObject.SetActive(true);
@@ -68,8 +67,4 @@ public sealed class Gem : Behaviour
         data.Save();
         ui.Gem.SetCountAndAnimation(data.Gem);
     }
-
-    private T Require<T>(T? reference, string field)
-        where T : class =>
-        reference ?? throw new InvalidOperationException($"The gem '{Name}' has no {field}.");
 }

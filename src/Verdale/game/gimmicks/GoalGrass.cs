@@ -65,19 +65,20 @@ public sealed class GoalGrass : Behaviour
     }
 
     /// <summary>Empties the place from view.</summary>
-    public void Hide() => Require(_root, "_root").SetActive(false);
+    public void Hide() => _root?.SetActive(false);
 
     /// <summary>Fills the place at once, without the roll: for places filled in earlier levels.</summary>
     public void Show()
     {
-        var root = Require(_root, "_root");
-        var renderer = Require(_renderer, "_renderer");
-        var grass = Require(_grass, "_grass").Transform;
         IsPlayed = true;
-        renderer.GameObject.SetActive(false);
-        var p = grass.LocalPosition;
-        grass.LocalPosition = new Vector3(p.X, GrassHeight, p.Z);
-        root.SetActive(true);
+        _renderer?.GameObject.SetActive(false);
+        if (_grass is not null)
+        {
+            var p = _grass.Transform.LocalPosition;
+            _grass.Transform.LocalPosition = new Vector3(p.X, GrassHeight, p.Z);
+        }
+
+        _root?.SetActive(true);
     }
 
     /// <summary>Fills the place with its animation, unless it is filled already; returns at once.</summary>
@@ -88,38 +89,37 @@ public sealed class GoalGrass : Behaviour
             return;
         }
 
-        var root = Require(_root, "_root");
         IsPlayed = true;
-        root.SetActive(true);
+        _root?.SetActive(true);
         PlayAnimation(DestroyCancellationToken).Forget();
     }
 
-    /// <summary>The world position a delivered roll flies to.</summary>
-    public Vector3 GetGrassWorldPosition() => Require(_center, "_center").Position;
+    /// <summary>The world position a delivered roll flies to: the centre, or the place itself without one.</summary>
+    public Vector3 GetGrassWorldPosition() => (_center ?? Transform).Position;
 
     private async Task PlayAnimation(CancellationToken token)
     {
-        var roll = Require(_renderer, "_renderer");
-        var grass = Require(_grass, "_grass").Transform;
-
-        var r = roll.Transform.LocalPosition;
-        await Linear(roll.Transform.LocalMoveTo(new Vector3(r.X, 0f, r.Z), StepSeconds)).ToAsyncTask(token);
-
-        var material = roll.Material;
-        if (material is not null && material.HasProperty(RollCenterId))
+        if (_renderer is { } roll)
         {
-            var from = material.GetFloat(RollCenterId);
-            await Linear(World.Tweens.Float(from, 0f, StepSeconds, value => material.SetFloat(RollCenterId, value)))
-                .ToAsyncTask(token);
+            var r = roll.Transform.LocalPosition;
+            await Linear(roll.Transform.LocalMoveTo(new Vector3(r.X, 0f, r.Z), StepSeconds)).ToAsyncTask(token);
+
+            var material = roll.Material;
+            if (material is not null && material.HasProperty(RollCenterId))
+            {
+                var from = material.GetFloat(RollCenterId);
+                await Linear(World.Tweens.Float(from, 0f, StepSeconds, value => material.SetFloat(RollCenterId, value)))
+                    .ToAsyncTask(token);
+            }
         }
 
-        var g = grass.LocalPosition;
-        await Linear(grass.LocalMoveTo(new Vector3(g.X, GrassHeight, g.Z), StepSeconds)).ToAsyncTask(token);
+        if (_grass is not null)
+        {
+            var grass = _grass.Transform;
+            var g = grass.LocalPosition;
+            await Linear(grass.LocalMoveTo(new Vector3(g.X, GrassHeight, g.Z), StepSeconds)).ToAsyncTask(token);
+        }
     }
 
     private Tween Linear(Tween tween) => tween.WithEase(Ease.Linear).LinkTo(GameObject);
-
-    private T Require<T>(T? reference, string field)
-        where T : class =>
-        reference ?? throw new InvalidOperationException($"The goal place '{Name}' has no {field}.");
 }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Sward;
+using Sward.Cameras;
+using Sward.Scenes;
+using Verdale.Game;
+
+namespace Verdale.Content;
+
+/// <summary>
+/// The game scene's camera rig: the main camera with its brain and <see cref="PlayerCamera"/>, and the run's virtual
+/// camera on a <see cref="PlayerCam"/> rig that slides forward with the character, high behind it and looking down
+/// the track.
+/// </summary>
+public static class CameraRigContent
+{
+    /// <summary>Where the run camera stands on the rig: behind and above the character's start.</summary>
+    public static readonly Vector3 RunCameraOffset = new(0f, 9f, -8.5f);
+
+    /// <summary>How far the run camera looks down, in degrees.</summary>
+    public const float RunCameraPitch = 38f;
+
+    /// <summary>The brain's blend between virtual cameras that no custom blend names.</summary>
+    public static readonly CameraBlendDefinition DefaultBlend = new(CameraBlendStyle.EaseInOut, 1f);
+
+    /// <summary>Builds the rig in the active scene, following <paramref name="player"/>, and returns its <see cref="PlayerCamera"/>.</summary>
+    public static PlayerCamera Create(World world, Transform player)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(player);
+
+        var rig = world.CreateObject("PlayerCam");
+        rig.AddComponent<PlayerCam>().Target = player;
+        var runObject = world.CreateObject("VcamRun", rig.Transform);
+        runObject.Transform.LocalPosition = RunCameraOffset;
+        runObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunCameraPitch * (MathF.PI / 180f));
+        var run = runObject.AddComponent<VirtualCamera>();
+        run.FieldOfView = 50f;
+
+        var mainObject = world.CreateObject("Main Camera");
+        mainObject.SetActive(false);
+        var main = mainObject.AddComponent<Camera>();
+        main.FieldOfView = 50f;
+        var brain = mainObject.AddComponent<CameraBrain>();
+        brain.DefaultBlend = DefaultBlend;
+        var playerCamera = mainObject.AddComponent<PlayerCamera>();
+        playerCamera.AuthoredBrain = brain;
+        playerCamera.AuthoredMain = main;
+        playerCamera.AuthoredDefaultVcam = run;
+        mainObject.SetActive(true);
+        return playerCamera;
+    }
+}
