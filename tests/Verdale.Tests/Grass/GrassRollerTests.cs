@@ -220,7 +220,7 @@ public sealed class GrassRollerTests : IDisposable
     }
 
     private static void ClearMoving() =>
-        typeof(Player).GetField(nameof(Player.OnMoving), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
+        typeof(Verdale.Game.Player).GetField(nameof(Verdale.Game.Player.OnMoving), System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!
             .SetValue(null, null);
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -12,7 +12,7 @@ public sealed class HideRollerTests
     public void At_its_start_step_the_characters_current_roll_is_hidden()
     {
         var roll = new RollFixture(_host);
-        var player = _host.World.CreateObject("Player").AddComponent<Player>();
+        var player = _host.World.CreateObject("Player").AddComponent<Verdale.Game.Player>();
         player.CurrentRoller = roll.Roller;
         var hider = _host.World.CreateObject("Hider").AddComponent<HideRoller>();
         hider.Player = player;
@@ -30,7 +30,7 @@ public sealed class HideRollerTests
         _host.World.Log.AddSink(log);
         _host.World.CreateObject("Hider").AddComponent<HideRoller>();
         var hider = _host.World.CreateObject("Hider with a character").AddComponent<HideRoller>();
-        hider.Player = _host.World.CreateObject("Player").AddComponent<Player>();
+        hider.Player = _host.World.CreateObject("Player").AddComponent<Verdale.Game.Player>();
 
         _host.Step();
 

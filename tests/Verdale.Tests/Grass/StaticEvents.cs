@@ -11,7 +11,7 @@ internal static class StaticEvents
 {
     public static void RaiseCutted(int amount) => Raise(typeof(GrassCutter), nameof(GrassCutter.OnCutted), amount);
 
-    public static void RaiseMoving(float amount) => Raise(typeof(Player), nameof(Player.OnMoving), amount);
+    public static void RaiseMoving(float amount) => Raise(typeof(Verdale.Game.Player), nameof(Verdale.Game.Player.OnMoving), amount);
 
     private static void Raise<T>(Type owner, string name, T argument)
     {
