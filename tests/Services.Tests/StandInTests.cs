@@ -121,6 +121,23 @@ public sealed class StandInTests
         Assert.Contains(folder.World.Scenes.ActiveScene.RootObjects, o => o.Name == "BannerOverlay");
     }
 
+    [Fact]
+    public void A_banner_made_again_loads_again_and_stays_shown()
+    {
+        using var folder = new TempFolder();
+        var ads = StartedAds(folder);
+        ads.CreateBanner("banner", BannerPosition.BottomCenter);
+        ads.ShowBanner("banner");
+        folder.Host.Step();
+
+        ads.CreateBanner("banner", BannerPosition.BottomCenter);
+        Assert.False(ads.GetBanner("banner")!.IsLoaded);
+        folder.Host.Step();
+
+        Assert.True(ads.GetBanner("banner")!.IsLoaded);
+        Assert.True(ads.GetBanner("banner")!.IsVisible);
+    }
+
     private static AdMediationService StartedAds(TempFolder folder)
     {
         var ads = new AdMediationService(folder.World, new AdsSettings { DelaySeconds = 0f, LoadDelaySeconds = 0f, CountdownSeconds = 5f });

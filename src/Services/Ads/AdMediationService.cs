@@ -136,6 +136,13 @@ public sealed class AdMediationService
         var wasVisible = _banners.TryGetValue(adUnitId, out var old) && old.IsVisible;
         var banner = new BannerStrip(adUnitId, position) { IsVisible = wasVisible };
         _banners[adUnitId] = banner;
+
+        // A new banner loads its own ad, whatever the one it replaces had.
+        if (_units.TryGetValue((AdFormat.Banner, adUnitId), out var state))
+        {
+            state.IsLoaded = false;
+        }
+
         Load(AdFormat.Banner, adUnitId);
         RefreshBannerView();
     }
