@@ -30,8 +30,8 @@ internal sealed record AppOptions
     /// <summary>Exit after this many levels were cleared.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>The scene to open: the showcase, or a test scene.</summary>
-    public string SceneName { get; init; } = Showcase.ShowcaseScene.Name;
+    /// <summary>The scene to open: the start-up scene (then the game), the game itself, the showcase, or a test scene.</summary>
+    public string SceneName { get; init; } = Verdale.Content.StartupScene.Name;
 
     /// <summary>Resize the window to this size after the first frame (to check that the picture follows).</summary>
     public (int Width, int Height)? ResizeTo { get; init; }
@@ -43,6 +43,9 @@ internal sealed record AppOptions
     public bool DebugOverlay { get; init; }
     /// <summary>Draw frames as fast as they go instead of at 60 per second (to measure frame times).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>How the local stand-ins of the outside services start; null for the services file's say.</summary>
+    public Verdale.Services.Configuration.ServicesOption? Services { get; init; }
 
     /// <summary>Print the usage and exit.</summary>
     public bool ShowHelp { get; init; }

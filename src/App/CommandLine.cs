@@ -17,7 +17,9 @@ internal static class CommandLine
           --reset-save          start from a fresh save (the old one is kept aside in the data folder)
           --autoplay            let the built-in player steer
           --levels N            play N levels, then exit
-          --scene NAME          open scene NAME: showcase (the default), or a test scene: probe-right (a red
+          --services START      how the local services start: ready, never-ready, fails, or service=start,...
+                                (services: ads, attribution, social, analytics, cross-promotion)
+          --scene NAME          open scene NAME: startup (the default, then the game), game, showcase, or a test scene: probe-right (a red
                                 cube at +x of the camera), grass-probe (grass with a cut band and circle),
                                 ui-probe (labels and a button),
                                 probe-post (the probe through a pass that turns the cube blue)
@@ -61,6 +63,7 @@ internal static class CommandLine
                     "--autoplay" => options with { Autoplay = true },
                     "--levels" => options with { Levels = PositiveInt(arg, Value()) },
                     "--scene" => options with { SceneName = SceneName(Value()) },
+                    "--services" => options with { Services = Verdale.Services.Configuration.ServicesOption.Parse(Value()) },
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
                     "--debug" => options with { DebugOverlay = true },
@@ -91,12 +94,14 @@ internal static class CommandLine
     private static string SceneName(string text) =>
         text.ToLowerInvariant() switch
         {
+            "startup" => Verdale.Content.StartupScene.Name,
+            "game" => Verdale.Content.GameScene.Name,
             "showcase" => Showcase.ShowcaseScene.Name,
             Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
             Probes.GrassProbe.SceneName => Probes.GrassProbe.SceneName,
             Probes.UiProbe.Name => Probes.UiProbe.Name,
             Showcase.ProbeScene.PostName => Showcase.ProbeScene.PostName,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are showcase, probe-right, probe-post, grass-probe and ui-probe."),
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are startup, game, showcase, probe-right, probe-post, grass-probe and ui-probe."),
         };
 
     private static (int Width, int Height) Size(string option, string text)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sward.Desktop;
 using Sward.Desktop.Debug;
 using Sward.Desktop.Drawing;
@@ -9,7 +10,10 @@ using Sward.Hosting;
 using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
 using Verdale.App;
+using Verdale.App.Reporting;
 using Verdale.App.Showcase;
+using Verdale.Content;
+using Verdale.Content.Levels;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -31,61 +35,86 @@ if (!options.Windowless && !DisplayProbe.IsDisplayAvailable())
     return 1;
 }
 
+IReadOnlyList<LevelDefinition> levels;
+try
+{
+    levels = LevelCatalog.LoadShipped();
+}
+catch (LevelFormatException e)
+{
+    await Console.Error.WriteLineAsync($"A level file is broken: {e.Message}");
+    return 1;
+}
+
 using var programWorld = new ProgramWorld(options);
 var world = programWorld.World;
+using var session = new GameSession(world, options, levels);
 var shaders = new ShaderLibrary(world.Log);
 shaders.Add(LitShader.Create());
 AppScenes.Register(world, shaders);
+StartupScene.Register(world);
 world.Scenes.Load(options.SceneName);
 
-bool ShouldStop() =>
-    (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
-    (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
+var frameMilliseconds = new List<double>();
+var allocations = new AllocationMeter();
+bool ShouldStop()
+{
+    allocations.Sample(world.Time.FrameCount);
+    return session.LevelsDone ||
+        (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
+        (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
+}
 
 if (options.Windowless)
 {
     var host = new HeadlessHost(world);
+    var clock = new Stopwatch();
     while (!ShouldStop())
     {
+        clock.Restart();
         host.Step();
+        frameMilliseconds.Add(clock.Elapsed.TotalMilliseconds);
     }
-
-    return 0;
 }
-
-using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
-using (var worldStage = new WorldDrawStage(world.Log, shaders))
-using (var terrainDrawer = new TerrainDrawer())
+else
 {
-    worldStage.AddSceneDrawer(terrainDrawer);
-    using var canvases = new CanvasDrawStage(world.Log);
-    using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
-    var renderer = new RaylibRenderer();
-    AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
-    renderer.AddStage(worldStage);
-    renderer.AddStage(canvases);
-    renderer.AddStage(overlay);
-    var desktop = new DesktopHost(world, renderer);
-    world.Time.TargetFrameRate = options.Uncapped ? 0 : 60;
-    desktop.Run(() =>
+    using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
+    using (var worldStage = new WorldDrawStage(world.Log, shaders))
+    using (var terrainDrawer = new TerrainDrawer())
     {
-        if (options.ResizeTo is { } size && world.Time.FrameCount == 1)
+        worldStage.AddSceneDrawer(terrainDrawer);
+        using var canvases = new CanvasDrawStage(world.Log);
+        using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
+        var renderer = new RaylibRenderer();
+        AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
+        renderer.AddStage(worldStage);
+        renderer.AddStage(canvases);
+        renderer.AddStage(overlay);
+        var desktop = new DesktopHost(world, renderer);
+        world.Time.TargetFrameRate = options.Uncapped ? 0 : 60;
+        desktop.Run(() =>
         {
-            DesktopWindow.Resize(size.Width, size.Height);
+            if (options.ResizeTo is { } size && world.Time.FrameCount == 1)
+            {
+                DesktopWindow.Resize(size.Width, size.Height);
+            }
+
+            return ShouldStop();
+        });
+        if (options.ScreenshotPath is { } path)
+        {
+            desktop.CaptureFrame(path);
         }
 
-        return ShouldStop();
-    });
-    if (options.ScreenshotPath is { } path)
-    {
-        desktop.CaptureFrame(path);
+        frameMilliseconds.AddRange(desktop.FrameMilliseconds);
     }
+}
 
-    if (options.ReportPath is { } report && !FrameReport.TryWrite(report, desktop.FrameMilliseconds, out var reportError))
-    {
-        await Console.Error.WriteLineAsync(reportError);
-        return 1;
-    }
+if (options.ReportPath is { } report &&
+    !FrameReport.TryWrite(report, frameMilliseconds, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
+{
+    await Console.Error.WriteLineAsync(reportError);
+    return 1;
 }
 
 return 0;

@@ -23,6 +23,9 @@ internal sealed class ProgramWorld : IDisposable
         World.Log.AddSink(_logFile);
         EngineContext.Attach(World);
         Orbelle.Logging.Attach(World.Log);
+        Orbelle.Integration.ServiceConnection.Attach(Verdale.Services.LocalServices.Start(World, options.Services));
+        Verdale.Content.SdkParameterContent.Register(World.Resources);
+        Verdale.Content.LocalizationContent.Register(World.Resources);
         var steps = ProcessStartSteps.FromAssemblies(World.Log, typeof(EngineContext).Assembly);
         steps.HookFirstSceneLoad(World.Scenes);
         steps.RunStartSteps();

@@ -52,7 +52,7 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
     {
         var report = Path.Combine(_folder, "report.json");
 
-        var image = Screenshot("--frames", "30", "--report", report);
+        var image = Screenshot("--scene", "showcase", "--frames", "30", "--report", report);
 
         var sky = Rgb(image[image.Width / 2, 5]);
         Assert.True(sky.B > sky.G && sky.G > sky.R, $"the top of the picture is sky blue, not {sky}");

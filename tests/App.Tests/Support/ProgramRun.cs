@@ -7,8 +7,25 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
     private static readonly string ProgramPath = Path.Combine(AppContext.BaseDirectory, "Verdale.App.dll");
 
-    /// <summary>Starts the program with <paramref name="args"/> on <paramref name="display"/> (or none) and waits for it.</summary>
+    /// <summary>
+    /// Starts the program with <paramref name="args"/> on <paramref name="display"/> (or none) and waits for it. Its
+    /// data folder is a fresh one for this run unless the arguments name one, so no run sees the saves or the window
+    /// placement of another, or of the person at the machine.
+    /// </summary>
     public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args)
+    {
+        var scratch = Directory.CreateTempSubdirectory("verdale-run-");
+        try
+        {
+            return Run(display, timeout, scratch.FullName, args);
+        }
+        finally
+        {
+            scratch.Delete(recursive: true);
+        }
+    }
+
+    private static ProgramRun Run(string? display, TimeSpan timeout, string dataFolder, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -22,6 +39,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             start.ArgumentList.Add(arg);
         }
 
+        start.Environment["VERDALE_DATA_DIR"] = dataFolder;
         if (display is null)
         {
             start.Environment.Remove("DISPLAY");

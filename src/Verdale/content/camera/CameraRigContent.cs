@@ -22,8 +22,15 @@ public static class CameraRigContent
     /// <summary>The brain's blend between virtual cameras that no custom blend names.</summary>
     public static readonly CameraBlendDefinition DefaultBlend = new(CameraBlendStyle.EaseInOut, 1f);
 
-    /// <summary>Builds the rig in the active scene, following <paramref name="player"/>, and returns its <see cref="PlayerCamera"/>.</summary>
-    public static PlayerCamera Create(World world, Transform player)
+    /// <summary>Where the run camera looks, from the character's body: a little ahead of its feet.</summary>
+    public static readonly Vector3 RunLookAtOffset = new(0f, 0.6f, 3f);
+
+    /// <summary>
+    /// Builds the rig in the active scene, sliding forward with <paramref name="player"/>, and returns its
+    /// <see cref="PlayerCamera"/>. With <paramref name="lookAt"/>, the run camera turns to keep that transform (the
+    /// body that steers sideways) in the picture when the track curves or the character steers to a side.
+    /// </summary>
+    public static PlayerCamera Create(World world, Transform player, Transform? lookAt = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(player);
@@ -35,6 +42,12 @@ public static class CameraRigContent
         runObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunCameraPitch * (MathF.PI / 180f));
         var run = runObject.AddComponent<VirtualCamera>();
         run.FieldOfView = 50f;
+        if (lookAt is not null)
+        {
+            run.LookAt = lookAt;
+            run.LookAtOffset = RunLookAtOffset;
+            run.LookAtDamping = 0.25f;
+        }
 
         var mainObject = world.CreateObject("Main Camera");
         mainObject.SetActive(false);

@@ -24,7 +24,7 @@ namespace Verdale.Content.Character;
 public static class CharacterModel
 {
     /// <summary>The material property that carries a part's colour.</summary>
-    public const string ColorProperty = "_BaseColor";
+    public const string ColorProperty = "_Color";
 
     /// <summary>The hips' height above the feet, world units.</summary>
     public const float HipHeight = 0.9f;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sward;
 using Sward.Particles;
 using Sward.Rendering;
+using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
 using Sward.Rendering.Meshes;
 using Sward.Scenes;
@@ -14,17 +15,14 @@ namespace Verdale.Content;
 /// </summary>
 internal static class GimmickLook
 {
-    /// <summary>The colour property of the lit shader.</summary>
-    public const string BaseColor = "_BaseColor";
+    /// <summary>The softly lit shader every gimmick is drawn with.</summary>
+    public static Shader Lit => ContentShaders.Lit;
 
-    /// <summary>The flat-shaded, softly lit shader every gimmick is drawn with.</summary>
-    public static readonly Shader Lit = new("Verdale/Lit");
-
-    /// <summary>A material of <see cref="Lit"/> in the colour (r, g, b), each 0 to 1.</summary>
+    /// <summary>A flat-shaded material of <see cref="Lit"/> in the colour (r, g, b), each 0 to 1.</summary>
     public static Material Paint(string name, float r, float g, float b)
     {
-        var material = new Material(Lit) { Name = name };
-        material.SetColor(BaseColor, new Vector4(r, g, b, 1f));
+        var material = LitShader.CreateMaterial(Lit, new Vector4(r, g, b, 1f), flatShading: true);
+        material.Name = name;
         return material;
     }
 

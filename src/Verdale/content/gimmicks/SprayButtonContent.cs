@@ -23,6 +23,9 @@ public static class SprayButtonContent
     /// <summary>The cap's resting local z under the holder (0.25 above the pad).</summary>
     public const float CapRestZ = -0.6f;
 
+    /// <summary>The name of the button's own grass patch under its root.</summary>
+    public const string PatchName = "GrassPatch";
+
     /// <summary>Where the grass patch lies, ahead of the button along the track.</summary>
     public static readonly Vector3 PatchOffset = new(0f, 0f, 7f);
 
@@ -87,7 +90,7 @@ public static class SprayButtonContent
             burst: 18, speed: 1.5f, size: 0.4f, lifetime: 0.6f, rotation: GimmickLook.Upward, active: false);
         button.BtnSmoke.ShapeAngle = 80f;
 
-        var patch = GimmickLook.Part(world, "GrassPatch", root, PatchOffset with { Y = patchHeight });
+        var patch = GimmickLook.Part(world, PatchName, root, PatchOffset with { Y = patchHeight });
         var grass = GimmickLook.Paint("PatchGrass", 0.36f, 0.78f, 0.3f);
         var soil = GimmickLook.Paint("PatchSoil", 0.5f, 0.36f, 0.22f);
         GimmickLook.Solid(world, "Soil", patch.Transform, PrimitiveMeshes.Box(PatchSize with { Y = 4f }), soil, new Vector3(0f, -2.2f, 0f));

@@ -43,10 +43,14 @@ public sealed class FirebaseSDKProvider
         _eventQueue.ProcessEventQueue(Send);
     }
 
+    /// <summary>Told the name of every event handed to the provider, sent or queued, in order (for run reports).</summary>
+    internal event Action<string>? EventHanded;
+
     /// <summary>Sends <paramref name="gameEvent"/>, or keeps a copy of it until the provider is ready.</summary>
     public void LogEvent(AnalyticsGameEvent gameEvent)
     {
         ArgumentNullException.ThrowIfNull(gameEvent);
+        EventHanded?.Invoke(gameEvent.eventName);
         if (!IsInitialized)
         {
             _eventQueue.Enqueue(gameEvent);

@@ -21,13 +21,21 @@ internal static class FrameReport
         return (sorted.Length, sorted.Average(), sorted[Math.Clamp(rank, 1, sorted.Length) - 1]);
     }
 
-    /// <summary>Writes the figures of <paramref name="frameMilliseconds"/> to <paramref name="path"/>; false with the reason when it cannot.</summary>
-    public static bool TryWrite(string path, IReadOnlyList<double> frameMilliseconds, out string? error)
+    /// <summary>
+    /// Writes the figures of <paramref name="frameMilliseconds"/>, and <paramref name="more"/> entries after them, to
+    /// <paramref name="path"/>; false with the reason when it cannot.
+    /// </summary>
+    public static bool TryWrite(
+        string path, IReadOnlyList<double> frameMilliseconds, out string? error, IReadOnlyDictionary<string, object>? more = null)
     {
         var (frames, mean, p99) = Summarise(frameMilliseconds);
-        var json = JsonSerializer.Serialize(
-            new Dictionary<string, object> { ["frames"] = frames, ["frameMsMean"] = Math.Round(mean, 3), ["frameMsP99"] = Math.Round(p99, 3) },
-            Indented);
+        var entries = new Dictionary<string, object> { ["frames"] = frames, ["frameMsMean"] = Math.Round(mean, 3), ["frameMsP99"] = Math.Round(p99, 3) };
+        foreach (var (key, value) in more ?? new Dictionary<string, object>())
+        {
+            entries[key] = value;
+        }
+
+        var json = JsonSerializer.Serialize(entries, Indented);
         try
         {
             var full = Path.GetFullPath(path);

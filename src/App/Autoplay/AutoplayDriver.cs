@@ -1,0 +1,208 @@
+using System.Numerics;
+using Sward.Input;
+using Sward.Scenes;
+using Sward.Terrain;
+using Sward.UI;
+using Verdale.Game;
+
+namespace Verdale.App.Autoplay;
+
+/// <summary>
+/// A built-in player for demos, tests and benchmarks. It touches and drags through the engine's pointer as a
+/// person would: it steers toward the thickest uncut grass a little ahead, keeps clear of saws, reaches for gems,
+/// and once the result panel shows, presses and releases the pointer on its next button.
+/// </summary>
+internal sealed class AutoplayDriver : Behaviour
+{
+    private const float LookAheadNear = 2.5f;
+    private const float LookAheadFar = 7f;
+    private const float LookAheadStep = 1.5f;
+    private const float LaneStep = 0.25f;
+    private const float SawClearance = 1.7f;
+    private const float SawReach = 9f;
+    private const float GemReach = 8f;
+    private const int SawPenalty = 1000;
+    private const int GemBonus = 120;
+
+    private readonly ScriptedPointer _pointer = new();
+    private readonly List<TerrainComponent> _terrains = [];
+    private readonly List<Vector2> _saws = [];
+    private readonly List<Vector2> _gems = [];
+    private Player? _player;
+    private PointerSteering? _steering;
+    private float _target;
+    private int _pressFrames;
+
+    /// <summary>The character this driver plays.</summary>
+    public Player? Player
+    {
+        get => _player;
+        set => _player = value;
+    }
+
+    /// <summary>Takes over the world's pointer.</summary>
+    protected override void Start()
+    {
+        World.Input.Source = _pointer;
+        if (_player is not null)
+        {
+            _steering = new PointerSteering(_player, _pointer);
+        }
+    }
+
+    /// <summary>Chooses where to steer, or presses the next button on the result panel.</summary>
+    protected override void Update()
+    {
+        if (_player is null || _steering is null || !_player.Inited)
+        {
+            return;
+        }
+
+        if (_player.IsPlayerArraivedGoal)
+        {
+            PressNextWhenShown();
+            return;
+        }
+
+        if (_terrains.Count == 0 && _player.Level is { } level)
+        {
+            _terrains.AddRange(level.GetComponentsInChildren<TerrainComponent>());
+        }
+
+        _target = ChooseLane();
+        _steering.Steer(_target);
+    }
+
+    private float ChooseLane()
+    {
+        var player = _player!;
+        var level = player.Level!;
+        var track = level.Spline!;
+        var root = player.Transform;
+        var distance = track.GetNearestDistance(root.Position);
+        Collect(track, distance, level.Affectors, SawReach, _saws);
+        Collect(track, distance, level.Gems, GemReach, _gems);
+        var best = _target;
+        var bestScore = int.MinValue;
+        for (var lane = player.MinSlidePos; lane <= player.MaxSlidePos + 1e-3f; lane += LaneStep)
+        {
+            var score = 0;
+            for (var ahead = LookAheadNear; ahead <= LookAheadFar; ahead += LookAheadStep)
+            {
+                score += GrassAt(LanePoint(track, distance + ahead, lane));
+            }
+
+            score -= SawPenalty * CountNear(_saws, lane, SawClearance);
+            score += GemBonus * CountNear(_gems, lane, 0.6f);
+
+            // Prefer staying put between equal lanes, so the run does not zig-zag.
+            score -= (int)(MathF.Abs(lane - _target) * 4f);
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = lane;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector3 LanePoint(Sward.Splines.SplineTrack track, float distance, float lane)
+    {
+        var point = track.Evaluate(distance);
+        var side = Vector3.Normalize(new Vector3(point.Tangent.Z, 0f, -point.Tangent.X));
+        return point.Position + (side * lane);
+    }
+
+    private int GrassAt(Vector3 world)
+    {
+        foreach (var terrain in _terrains)
+        {
+            if (terrain.Data is not { } data || !terrain.IsAlive())
+            {
+                continue;
+            }
+
+            var (column, row) = terrain.WorldToDetailCell(world);
+            var resolution = data.Details.Resolution;
+            if (column >= 0 && row >= 0 && column < resolution && row < resolution)
+            {
+                return data.Details.GetDensity(column, row, 0);
+            }
+        }
+
+        return 0;
+    }
+
+    /// <summary>Keeps the along-track distance ahead and the sideways offset of each live object within reach.</summary>
+    private static void Collect<T>(Sward.Splines.SplineTrack track, float distance, T[] things, float reach, List<Vector2> into)
+        where T : class
+    {
+        into.Clear();
+        foreach (var thing in things)
+        {
+            if (thing is not Component component || !component.IsAlive() || !component.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            var position = component.Transform.Position;
+            var along = track.GetNearestDistance(position) - distance;
+            if (along is > -1f && along < reach)
+            {
+                into.Add(new Vector2(along, SideOffset(track, position)));
+            }
+        }
+    }
+
+    private static int CountNear(List<Vector2> things, float lane, float clearance)
+    {
+        var count = 0;
+        foreach (var thing in things)
+        {
+            if (MathF.Abs(thing.Y - lane) < clearance)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static float SideOffset(Sward.Splines.SplineTrack track, Vector3 world)
+    {
+        var point = track.Evaluate(track.GetNearestDistance(world));
+        var side = Vector3.Normalize(new Vector3(point.Tangent.Z, 0f, -point.Tangent.X));
+        return Vector3.Dot(world - point.Position, side);
+    }
+
+    private void PressNextWhenShown()
+    {
+        if (_pressFrames > 0)
+        {
+            // Hold for a frame, then let go on the button: a press and a release on it make a click.
+            if (--_pressFrames == 0)
+            {
+                _pointer.Release();
+            }
+
+            return;
+        }
+
+        if (_pointer.Held)
+        {
+            _pointer.Release();
+            return;
+        }
+
+        var button = _player!.UI?.Result.Btn;
+        if (button is null || !button.IsAlive() || !button.IsInteractable || button.GetComponent<RectTransform>() is not { } area)
+        {
+            return;
+        }
+
+        var rect = area.WorldRect;
+        _pointer.Press(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        _pressFrames = 2;
+    }
+}

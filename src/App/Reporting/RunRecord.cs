@@ -1,0 +1,74 @@
+using Sward.Logging;
+using Verdale.Game;
+
+namespace Verdale.App.Reporting;
+
+/// <summary>
+/// What a run did, across every load of the game scene: cells cut, rolls completed and broken, levels cleared,
+/// rolls delivered, gems collected, saws hit, and every error line the log received.
+/// </summary>
+internal sealed class RunRecord : ILogSink, IDisposable
+{
+    private readonly Log _log;
+
+    public RunRecord(Log log)
+    {
+        _log = log;
+        log.AddSink(this);
+        GrassCutter.OnCutted += OnCut;
+    }
+
+    /// <summary>The level number when the run started.</summary>
+    public int Level { get; set; }
+
+    public long CellsCut { get; private set; }
+
+    public int RollsCompleted { get; set; }
+
+    public int RollsBroken { get; set; }
+
+    public int LevelsCleared { get; set; }
+
+    public int RollsDelivered { get; set; }
+
+    public int GemsCollected { get; set; }
+
+    public int SawsHit { get; set; }
+
+    public List<string> Errors { get; } = [];
+
+    public List<string> AnalyticsEvents { get; } = [];
+
+    /// <summary>The record as report entries, with the run's game time and allocation figure.</summary>
+    public Dictionary<string, object> ToEntries(double gameSeconds, long allocatedBytesPerFrame) => new()
+    {
+        ["level"] = Level,
+        ["gameSeconds"] = Math.Round(gameSeconds, 3),
+        ["cellsCut"] = CellsCut,
+        ["rollsCompleted"] = RollsCompleted,
+        ["rollsBroken"] = RollsBroken,
+        ["errors"] = Errors,
+        ["allocatedBytesPerFrame"] = allocatedBytesPerFrame,
+        ["levelsCleared"] = LevelsCleared,
+        ["rollsDelivered"] = RollsDelivered,
+        ["gemsCollected"] = GemsCollected,
+        ["sawsHit"] = SawsHit,
+        ["analyticsEvents"] = AnalyticsEvents,
+    };
+
+    public void Write(in LogLine line)
+    {
+        if (line.Level == LogLevel.Error)
+        {
+            Errors.Add(line.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        GrassCutter.OnCutted -= OnCut;
+        _log.RemoveSink(this);
+    }
+
+    private void OnCut(int count) => CellsCut += count;
+}

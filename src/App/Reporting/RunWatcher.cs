@@ -1,0 +1,86 @@
+using Sward.Scenes;
+using Verdale.Game;
+using Verdale.Game.Gimicks;
+
+namespace Verdale.App.Reporting;
+
+/// <summary>
+/// Watches one load of the game scene for the run's record. It looks before the character each frame, so it sees
+/// a saw's hit before the character consumes it, and compares what the character holds from frame to frame.
+/// </summary>
+[ExecutionOrder(-100)]
+internal sealed class RunWatcher : Behaviour
+{
+    private GrassRoller? _roller;
+    private int _rollerCount;
+    private int _gem;
+    private bool _arrived;
+    private bool _watching;
+
+    public RunRecord? Record { get; set; }
+
+    public Player? Player { get; set; }
+
+    protected override void Update()
+    {
+        if (Record is not { } record || Player is not { Inited: true } player || player.Level is not { } level)
+        {
+            return;
+        }
+
+        if (!_watching)
+        {
+            _watching = true;
+            _roller = player.CurrentRoller;
+            _gem = DataStore.PlayerData.Gem;
+        }
+
+        foreach (var affector in level.Affectors)
+        {
+            if (affector.Kind == GimickKind.Saw && affector.HasAffected())
+            {
+                record.SawsHit++;
+            }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_watching || Record is not { } record || Player is not { } player)
+        {
+            return;
+        }
+
+        if (player.RollerCount > _rollerCount)
+        {
+            record.RollsCompleted += player.RollerCount - _rollerCount;
+            _rollerCount = player.RollerCount;
+        }
+
+        if (_roller is not null && player.CurrentRoller is null && !player.IsPlayerArraivedGoal)
+        {
+            record.RollsBroken++;
+        }
+
+        _roller = player.CurrentRoller;
+
+        var gem = DataStore.PlayerData.Gem;
+        if (gem > _gem)
+        {
+            record.GemsCollected += gem - _gem;
+        }
+
+        _gem = gem;
+
+        // A level counts as cleared once its result panel shows: the deliveries into the goal field are done.
+        if (player.IsPlayerArraivedGoal && !_arrived && player.UI?.Result.Root is { ActiveInHierarchy: true })
+        {
+            _arrived = true;
+            record.LevelsCleared++;
+            if (player.Level?.GoalGrassField is { } field)
+            {
+                record.RollsDelivered += Math.Min(player.RollerCount, Math.Max(0, field.Count - field.StartIndex));
+            }
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sward;
+using Sward.Cameras;
+using Sward.Scenes;
+using Sward.Splines;
+using Verdale.Content.Roll;
+using Verdale.Game;
+using Verdale.Game.Gimicks;
+
+namespace Verdale.Content.Levels;
+
+/// <summary>
+/// Turns loaded level files into the level templates the game controller copies: the track, the ground tiles with
+/// their grass, the gimmicks along the track under the gimmicks root, the goal line, and the house with its goal
+/// field and goal camera beyond it.
+/// </summary>
+public static class LevelTemplates
+{
+    /// <summary>How far past the goal line the house stands, along the track's last direction.</summary>
+    public const float HouseDistance = 6f;
+
+    /// <summary>The game's level list: one template for each of <paramref name="levels"/>, in their order.</summary>
+    public static GameLevel BuildGameLevel(World world, IReadOnlyList<LevelDefinition> levels, Player player)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(player);
+        var data = new GameLevel.LevelData[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            data[i] = new GameLevel.LevelData(Build(world, levels[i], player));
+        }
+
+        return new GameLevel { LevelDataArray = data };
+    }
+
+    /// <summary>The template of one level, whose slide bounds are handed to <paramref name="player"/> when it is copied.</summary>
+    public static GameObject Build(World world, LevelDefinition level, Player player)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(level);
+        var root = world.CreateTemplate($"Level {Path.GetFileNameWithoutExtension(level.Name)}");
+        var controller = root.AddComponent<LevelController>();
+        var track = root.AddComponent<SplineTrack>();
+        track.Spline = level.Track;
+        controller.Spline = track;
+        var bounds = root.AddComponent<LevelSlideBounds>();
+        bounds.Player = player;
+        bounds.Min = level.Slide.Min;
+        bounds.Max = level.Slide.Max;
+
+        var tiles = new GameObject[level.Tiles.Count];
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            tiles[i] = GroundContent.BuildTile(world, ContentShaders.Lit, level.Tiles[i], level.Track, root.Transform).GameObject;
+        }
+
+        var gimicks = world.CreateTemplate("Gimicks", root.Transform);
+        controller.Gimicks = gimicks.Transform;
+        foreach (var placement in level.Placements)
+        {
+            var gimmick = CreateGimmick(world, placement.Kind);
+            gimmick.Transform.SetParent(gimicks.Transform, worldPositionStays: false);
+            var (position, yaw) = level.PoseOf(placement);
+            gimmick.Transform.LocalPosition = position;
+            gimmick.Transform.LocalRotation = Yaw(yaw);
+            if (placement.MovesPatch && gimmick.GetComponent<SprayButton>() is { } button)
+            {
+                UseLevelPatch(button, tiles[placement.Patch]);
+            }
+        }
+
+        var goalPoint = level.Track.Evaluate(level.GoalDistance);
+        var heading = Heading(goalPoint.Tangent);
+        var goal = GoalContent.Create(world);
+        goal.Transform.SetParent(root.Transform, worldPositionStays: false);
+        goal.Transform.LocalPosition = goalPoint.Position;
+        goal.Transform.LocalRotation = heading;
+        controller.Goal = goal.GetComponent<Goal>();
+
+        var house = GoalHouseContent.Create(world);
+        house.Transform.SetParent(root.Transform, worldPositionStays: false);
+        house.Transform.LocalPosition = goalPoint.Position + Vector3.Transform(new Vector3(0f, 0f, HouseDistance), heading);
+        house.Transform.LocalRotation = heading;
+        var goalHouse = house.GetComponent<GoalHouse>()!;
+        controller.House = goalHouse;
+        controller.GoalGrassField = goalHouse.GoalGrass;
+        controller.VcamGoal = house.Transform.Find(GoalHouseContent.GoalCameraName)?.GetComponent<VirtualCamera>();
+        return root;
+    }
+
+    private static GameObject CreateGimmick(World world, PlacementKind kind) => kind switch
+    {
+        PlacementKind.Saw => SawContent.Create(world),
+        PlacementKind.Gem => GemContent.Create(world),
+        PlacementKind.Shower => SprayButtonContent.CreateShower(world),
+        PlacementKind.Poison => SprayButtonContent.CreatePoison(world),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No content is made for this kind of gimmick."),
+    };
+
+    /// <summary>The button raises or sinks the level's own grass tile, so its grass can be cut, in place of its model patch.</summary>
+    private static void UseLevelPatch(SprayButton button, GameObject tile)
+    {
+        button.Transform.Find(SprayButtonContent.PatchName)?.GameObject.SetActive(false);
+        button.Grass = tile.Transform;
+    }
+
+    private static Quaternion Heading(Vector3 tangent) => Yaw(MathF.Atan2(tangent.X, tangent.Z) * (180f / MathF.PI));
+
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
+}

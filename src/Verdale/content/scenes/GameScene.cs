@@ -1,0 +1,64 @@
+using System.Numerics;
+using Sward;
+using Sward.Rendering.Lighting;
+using Verdale.Content.Levels;
+using Verdale.Content.Roll;
+using Verdale.Game;
+
+namespace Verdale.Content;
+
+/// <summary>
+/// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD,
+/// the level root, and the game controller that builds the level for the saved progress from the shipped level
+/// templates.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The scene's name, which the start-up scene loads and the result panel reloads.</summary>
+    public const string Name = "Game";
+
+    /// <summary>The sky colour behind everything.</summary>
+    public static readonly Vector4 Sky = new(0.55f, 0.8f, 0.97f, 1f);
+
+    /// <summary>Registers the scene with <paramref name="world"/>; <paramref name="built"/> is told of each build.</summary>
+    public static void Register(World world, IReadOnlyList<LevelDefinition> levels, Action<GameController>? built = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(levels);
+        world.Scenes.Register(Name, _ =>
+        {
+            var controller = Build(world, levels);
+            built?.Invoke(controller);
+        });
+    }
+
+    /// <summary>Builds the scene into the active scene of <paramref name="world"/> and returns its game controller.</summary>
+    public static GameController Build(World world, IReadOnlyList<LevelDefinition> levels)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(levels);
+        GroundContent.EnsureGroundLayer(world);
+        RollSettings.Register(world);
+        world.CreateObject("Lighting").AddComponent<SceneLighting>().Settings = new LightingSettings(
+            new Vector3(0.35f, -0.8f, 0.45f),
+            new Vector4(1f, 0.96f, 0.88f, 1f),
+            new Vector4(0.72f, 0.84f, 1f, 1f),
+            new Vector4(0.5f, 0.58f, 0.38f, 1f),
+            Sky);
+
+        var player = PlayerContent.Build(world);
+        CameraRigContent.Create(world, player.Transform, player.Body);
+        var hud = GameHudContent.Create(world);
+        var levelRoot = world.CreateObject("Level");
+
+        var controllerObject = world.CreateObject("GameController");
+        controllerObject.SetActive(false);
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.Player = player;
+        controller.UIController = hud;
+        controller.LevelRoot = levelRoot.Transform;
+        controller.GameLevel = LevelTemplates.BuildGameLevel(world, levels, player);
+        controllerObject.SetActive(true);
+        return controller;
+    }
+}
