@@ -4,7 +4,10 @@ using Orbelle.Integration;
 using Sward.Cameras;
 using Sward.Device;
 using Sward.Logging;
+using Sward.Rendering.Materials;
 using Sward.Scenes;
+using Verdale.Animations;
+using Verdale.Content.Character;
 using Verdale.Game;
 using Verdale.Tests.Flow;
 
@@ -162,14 +165,19 @@ public sealed class GameClearTests : IDisposable
     }
 
     [Fact]
-    public void The_character_walks_to_the_house_facing_its_way_the_goal_camera_takes_over_and_the_character_turns_round()
+    public void The_character_lets_go_of_the_fork_walks_to_the_house_facing_its_way_and_dances_as_the_goal_camera_takes_over()
     {
-        Build(progress: 0);
+        Build(progress: 0, animated: true);
         var brain = Scene.Rig.AddCameraRig();
         Scene.Host.Step();
         var body = Scene.Rig.Body;
         var from = body.Position;
+        var fork = Player.Anim!.GetLayer(Verdale.Game.Player.GrabForkLayer);
+        Assert.NotEmpty(fork.States);
         Arrive();
+
+        Assert.Empty(fork.States);
+        Assert.Equal(AnimationKey.PlayerRun, Player.CurrentAnimationKey);
 
         Scene.Host.RunFrames(WalkEnd / 2);
         VectorNear(Vector3.Lerp(from, TinyLevel.HouseStop, 0.5f), body.Position);
@@ -177,8 +185,10 @@ public sealed class GameClearTests : IDisposable
 
         Scene.Host.RunFrames((WalkEnd / 2) - 1);
         Assert.False(Level.VcamGoal!.GameObject.ActiveSelf);
+        Assert.Equal(AnimationKey.PlayerRun, Player.CurrentAnimationKey);
         Scene.Host.Step();
         VectorNear(TinyLevel.HouseStop, body.Position);
+        Assert.Equal(AnimationKey.PlayerDance, Player.CurrentAnimationKey);
         Assert.True(Level.VcamGoal.GameObject.ActiveSelf);
         Assert.False(Scene.Rig.RunCamera!.GameObject.ActiveSelf);
 
@@ -306,10 +316,15 @@ public sealed class GameClearTests : IDisposable
     private static void VectorNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
 
-    private void Build(int progress, int grassCount = 0, int placesPerLine = TinyLevel.PlacesPerLine)
+    private void Build(int progress, int grassCount = 0, int placesPerLine = TinyLevel.PlacesPerLine, bool animated = false)
     {
         Verdale.Game.Player.OnRuntimeInitialize();
         _scene = new GameScene(templates: 1, sceneName: "Game", placesPerLine: placesPerLine);
+        if (animated)
+        {
+            Player.Anim = CharacterModel.Build(Scene.World, new Shader("Test/Lit")).Animation;
+        }
+
         VibrationManager.OnRuntimeInitialize();
         SDKProvider.OnRuntimeInitialize();
         Scene.WriteProgress(progress, grassCount);
