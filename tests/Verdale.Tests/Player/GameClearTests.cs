@@ -73,6 +73,8 @@ public sealed class GameClearTests : IDisposable
                 }
             }
 
+            // The house celebrates in the step that shows the result, not before.
+            Assert.Equal(Scene.Rig.ResultRoot.ActiveSelf, Level.House!.GoalEffects[0].IsEmitting);
             if (Scene.Rig.ResultRoot.ActiveSelf)
             {
                 shown = Since;
@@ -88,7 +90,6 @@ public sealed class GameClearTests : IDisposable
 
         Assert.Equal(rolls, Places.Count(p => p.IsPlayed));
         Assert.True(Scene.Rig.ResultDirector.IsPlaying);
-        Assert.True(Level.House!.GoalEffects[0].IsEmitting);
     }
 
     [Theory]
