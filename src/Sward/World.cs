@@ -50,7 +50,7 @@ public sealed class World
         Tasks = new FrameScheduler(Time, Log);
         Resources = new ResourceLibrary(Tasks);
         Haptics = new DesktopHaptics(Time, Log);
-        Tweens = new TweenRunner(Time, Log);
+        Tweens = new TweenRunner(Time, Log, Tasks.Context);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
 

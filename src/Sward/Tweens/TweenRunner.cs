@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sward.Logging;
+using Sward.Tasks;
 using Sward.Timing;
 
 namespace Sward.Tweens;
@@ -20,11 +21,15 @@ public sealed class TweenRunner
     private readonly FrameClock _clock;
     private readonly Log _log;
 
-    internal TweenRunner(FrameClock clock, Log log)
+    internal TweenRunner(FrameClock clock, Log log, FrameSynchronizationContext context)
     {
         _clock = clock;
         _log = log;
+        Context = context;
     }
+
+    /// <summary>The frame loop's context, on which awaits of tweens end.</summary>
+    internal FrameSynchronizationContext Context { get; }
 
     /// <summary>How many tweens are running or waiting for their delay, not counting those inside sequences.</summary>
     public int ActiveCount

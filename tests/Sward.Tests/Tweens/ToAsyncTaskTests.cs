@@ -110,6 +110,72 @@ public class ToAsyncTaskTests
         Assert.Equal((true, false, 60L), (watch.Ended, watch.Cancelled, watch.EndedOnFrame));
     }
 
+    [Fact]
+    public void Awaiting_all_of_several_tweens_resumes_on_the_main_thread_in_the_frame_the_last_one_ends()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        var other = _host.World.CreateObject("other").Transform;
+        var resumedOn = -1;
+        var resumedInFrame = -1L;
+        var positionAfterResume = Vector3.Zero;
+        async Task BothThenMove()
+        {
+            await Task.WhenAll(
+                _icon.MoveTo(Vector3.UnitX, 0.25f).ToAsyncTask(CancellationToken.None),
+                other.MoveTo(Vector3.UnitY, 0.5f).ToAsyncTask(CancellationToken.None));
+            resumedOn = Environment.CurrentManagedThreadId;
+            resumedInFrame = _host.World.Time.FrameCount;
+            _icon.Position = Vector3.UnitZ;
+            positionAfterResume = _icon.Position;
+        }
+
+        // Many rounds, because a continuation handed to the thread pool only sometimes misses its frame.
+        for (var round = 0; round < 50; round++)
+        {
+            var start = _host.World.Time.FrameCount;
+            _icon.Position = Vector3.Zero;
+            other.Position = Vector3.Zero;
+            var task = BothThenMove();
+            _host.RunFrames(30);
+
+            Assert.True(task.IsCompletedSuccessfully);
+            Assert.Equal((mainThread, start + 30), (resumedOn, resumedInFrame));
+            Assert.Equal(Vector3.UnitZ, positionAfterResume);
+        }
+    }
+
+    [Fact]
+    public void Awaiting_all_of_tweens_of_which_one_is_cancelled_ends_cancelled_in_the_next_frame_step()
+    {
+        using var source = new CancellationTokenSource();
+        var endedInFrame = -1L;
+        var cancelled = false;
+        async Task Both()
+        {
+            try
+            {
+                await Task.WhenAll(
+                    _icon.MoveTo(Vector3.UnitX, 1f).ToAsyncTask(source.Token),
+                    _icon.ScaleTo(Vector3.Zero, 0.25f).ToAsyncTask(CancellationToken.None));
+            }
+            catch (OperationCanceledException)
+            {
+                cancelled = true;
+            }
+
+            endedInFrame = _host.World.Time.FrameCount;
+        }
+
+        var task = Both();
+        _host.RunFrames(30);
+        source.Cancel();
+        _host.RunFrames(3);
+
+        Assert.True(task.IsCompleted);
+        Assert.True(cancelled);
+        Assert.Equal(31L, endedInFrame);
+    }
+
     private Watcher Watch(Task task)
     {
         var watcher = new Watcher(_host.World);

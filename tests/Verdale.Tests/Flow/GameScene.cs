@@ -11,25 +11,33 @@ namespace Verdale.Tests.Flow;
 /// <summary>
 /// A game scene in a world with its own data folder: the character rig, a level root and a game controller whose
 /// level list holds <c>templates</c> tiny level templates named "Level0", "Level1", ... The controller builds the
-/// level at its start step, in the first frame.
+/// level at its start step, in the first frame. Given a <c>sceneName</c>, everything is made in a registered scene of
+/// that name, whose later loads are counted in <see cref="SceneLoads"/> and build nothing.
 /// </summary>
 internal sealed class GameScene : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "verdale-tests", Guid.NewGuid().ToString("N"));
 
-    public GameScene(int templates = 3)
+    public GameScene(int templates = 3, string? sceneName = null, int placesPerLine = TinyLevel.PlacesPerLine)
     {
         Directory.CreateDirectory(_folder);
         Host = new HeadlessHost(new World(new DataFolder(_folder)));
         World.Log.AddSink(Log);
         EngineContext.Attach(World);
         DataStore.OnRuntimeInitialize();
+        if (sceneName is not null)
+        {
+            World.Scenes.Register(sceneName, _ => SceneLoads++);
+            World.Scenes.Load(sceneName);
+            Host.Step();
+            SceneLoads = 0;
+        }
 
         Rig = new RunnerRig(Host);
         Templates = [];
         for (var i = 0; i < templates; i++)
         {
-            Templates.Add(new TinyLevel(World, $"Level{i}", asTemplate: true));
+            Templates.Add(new TinyLevel(World, $"Level{i}", asTemplate: true, placesPerLine: placesPerLine));
         }
 
         GameLevel = new GameLevel { LevelDataArray = [.. Templates.Select(t => new GameLevel.LevelData(t.Root))] };
@@ -41,6 +49,9 @@ internal sealed class GameScene : IDisposable
     public World World => Host.World;
 
     public CapturingLogSink Log { get; } = new();
+
+    /// <summary>How many times the named scene was loaded again after the one that holds the game.</summary>
+    public int SceneLoads { get; private set; }
 
     public RunnerRig Rig { get; }
 

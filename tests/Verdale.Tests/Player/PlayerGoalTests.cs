@@ -29,6 +29,10 @@ public sealed class PlayerGoalTests : IDisposable
     {
         _scene.Host.Pointer.Press(Touch);
         _scene.Host.RunSeconds(1f);
+
+        // The clear sequence walks the body to the house; standing the house's stop point here keeps the body in
+        // place, so only steering could move it.
+        Player.Level!.HousePoint!.Position = _scene.Rig.Body.Position;
         Player.ArrivedGoal();
         _scene.Host.Step();
         var stoppedAt = Player.Transform.Position;
@@ -48,7 +52,7 @@ public sealed class PlayerGoalTests : IDisposable
         Assert.Equal(bodyX, _scene.Rig.Body.LocalPosition.X);
         Assert.Equal(gauge, _scene.Rig.Gauge.FillAmount);
         Assert.Equal(0f, Player.Verocity);
-        Assert.Equal(3, DataStore.PlayerData.GameProgress);
+        Assert.Equal(4, DataStore.PlayerData.GameProgress);
     }
 
     [Fact]

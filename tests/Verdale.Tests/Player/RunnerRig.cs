@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sward;
+using Sward.Cameras;
 using Sward.Hosting;
 using Sward.Particles;
 using Sward.Scenes;
@@ -12,7 +13,9 @@ namespace Verdale.Tests.Player;
 /// <summary>
 /// The character as the game scene holds it, built in code: a root with the player and its spline follower, a
 /// body with the roll holder (an inactive template roll) and the roll stack (an inactive box template whose line
-/// has the given number of figures), three break effects, and a HUD with a gauge.
+/// has the given number of figures), three break effects, and a HUD with a gauge and an inactive result panel on a
+/// canvas of its own (a timeline and a next button at <see cref="NextButtonScreenPoint"/> on the 540 × 960 screen).
+/// <see cref="AddCameraRig"/> adds the main camera with its brain and run camera.
 /// </summary>
 internal sealed class RunnerRig
 {
@@ -22,6 +25,9 @@ internal sealed class RunnerRig
     public static readonly Vector3 RollPlace = new(0f, 0.4f, 1.2f);
     public static readonly Vector3 JumpPoint = new(0f, 2f, -0.5f);
     public static readonly Vector3 BackPoint = new(0f, 1.5f, -1.2f);
+
+    /// <summary>The middle of the next button in screen pixels: canvas (0, −300) at scale 0.5 from the centre.</summary>
+    public static readonly Vector2 NextButtonScreenPoint = new(270f, 330f);
 
     public RunnerRig(HeadlessHost? host = null, int figures = 3, float runSpeed = 6f, PlayerSpeed? ownSpeed = null, bool speedResource = true)
     {
@@ -85,6 +91,19 @@ internal sealed class RunnerRig
         Gauge = world.CreateObject("Gauge", hud.Transform).AddComponent<Image>();
         Gauge.Type = ImageType.Filled;
         UI.Gauge = Gauge;
+
+        var canvas = world.CreateObject("ResultCanvas").AddComponent<Canvas>();
+        var result = Rect("Result", canvas.Transform, new Vector2(900f, 900f), Vector2.Zero);
+        ResultDirector = result.GameObject.AddComponent<TimelinePlayer>();
+        ResultDirector.Timeline = new Timeline().Add(new ScaleTrack("Panel").Key(0f, Vector3.Zero).Key(0.5f, Vector3.One));
+        Rect("Panel", result.Transform, new Vector2(800f, 800f), Vector2.Zero).GameObject.AddComponent<Image>();
+        NextButton = Rect("Next", result.Transform, new Vector2(400f, 150f), new Vector2(0f, -300f)).GameObject.AddComponent<Button>();
+        NextButton.GameObject.AddComponent<Image>();
+        ResultRoot = result.GameObject;
+        ResultRoot.SetActive(false);
+        UI.Result.Root = ResultRoot;
+        UI.Result.Director = ResultDirector;
+        UI.Result.Btn = NextButton;
     }
 
     public HeadlessHost Host { get; }
@@ -109,6 +128,16 @@ internal sealed class RunnerRig
 
     public Image Gauge { get; }
 
+    public GameObject ResultRoot { get; }
+
+    public TimelinePlayer ResultDirector { get; }
+
+    public Button NextButton { get; }
+
+    public CameraBrain? Brain { get; private set; }
+
+    public VirtualCamera? RunCamera { get; private set; }
+
     public TinyLevel? Level { get; private set; }
 
     /// <summary>Builds a tiny level in the scene and starts the player on it.</summary>
@@ -123,6 +152,32 @@ internal sealed class RunnerRig
     /// <summary>The break effects made under the roll holder so far.</summary>
     public List<string> Bursts() =>
         RollHolder.GetComponentsInChildren<ParticleEffect>(includeInactive: true).Select(e => e.Name).ToList();
+
+    /// <summary>The main camera with a brain and the live run camera, published through <see cref="PlayerCamera"/>.</summary>
+    public CameraBrain AddCameraRig()
+    {
+        var cameraObject = World.CreateObject("Main Camera");
+        var camera = cameraObject.AddComponent<Sward.Cameras.Camera>();
+        Brain = cameraObject.AddComponent<CameraBrain>();
+        RunCamera = World.CreateObject("VcamRun").AddComponent<VirtualCamera>();
+
+        var rig = World.CreateObject("PlayerCamera");
+        rig.SetActive(false);
+        var playerCamera = rig.AddComponent<PlayerCamera>();
+        playerCamera.AuthoredBrain = Brain;
+        playerCamera.AuthoredMain = camera;
+        playerCamera.AuthoredDefaultVcam = RunCamera;
+        rig.SetActive(true);
+        return Brain;
+    }
+
+    private RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var rect = World.CreateObject(name, parent).AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
 
     private ParticleEffect Effect(string name)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sward;
+using Sward.Particles;
 using Sward.Scenes;
 using Sward.Splines;
 using Verdale.Game;
@@ -8,9 +9,10 @@ using Verdale.Game.Gimicks;
 namespace Verdale.Tests.Player;
 
 /// <summary>
-/// A level built in code: a track (by default straight, <see cref="TrackLength"/> units along +z), the goal at its end, a house
-/// with a stop point and a goal field of <see cref="FieldLines"/> lines of <see cref="PlacesPerLine"/> places, and an
-/// empty gimmick root. Built either in the scene or as a template to copy.
+/// A level built in code: a track (by default straight, <see cref="TrackLength"/> units along +z), the goal at its end with
+/// one effect, a house with one effect, a stop point at <see cref="HouseStop"/> and a goal field of
+/// <see cref="FieldLines"/> lines of <see cref="PlacesPerLine"/> places (or as many as asked) (place p of line l at x = p, z = l beyond the
+/// stop point), an inactive goal camera and an empty gimmick root. Built either in the scene or as a template to copy.
 /// </summary>
 internal sealed class TinyLevel
 {
@@ -18,11 +20,13 @@ internal sealed class TinyLevel
     public const int FieldLines = 2;
     public const int PlacesPerLine = 3;
     public const int FieldCapacity = FieldLines * PlacesPerLine;
+    public static readonly Vector3 HouseStop = new(1.5f, 0f, TrackLength + 6f);
+    public static readonly Vector3 FieldOrigin = HouseStop + new Vector3(-1f, 0f, 3f);
 
     private readonly World _world;
     private readonly bool _asTemplate;
 
-    public TinyLevel(World world, string name = "Level", bool asTemplate = false, Vector3[]? track = null)
+    public TinyLevel(World world, string name = "Level", bool asTemplate = false, Vector3[]? track = null, int placesPerLine = PlacesPerLine)
     {
         _world = world;
         _asTemplate = asTemplate;
@@ -40,20 +44,29 @@ internal sealed class TinyLevel
         var goal = Make("Goal", Root.Transform);
         goal.Transform.LocalPosition = points[^1];
         Controller.Goal = goal.AddComponent<Goal>();
+        Controller.Goal.GoalEffects = [Effect("GoalConfetti", goal.Transform)];
 
         var house = Make("House", Root.Transform).AddComponent<GoalHouse>();
         house.StopPoint = Make("StopPoint", house.Transform).Transform;
+        house.StopPoint.LocalPosition = HouseStop;
+        house.GoalEffects = [Effect("HouseFireworks", house.Transform)];
         Controller.House = house;
 
+        var vcam = Make("VcamGoal", Root.Transform);
+        vcam.SetActive(false);
+        Controller.VcamGoal = vcam.AddComponent<Sward.Cameras.VirtualCamera>();
+
         var field = Make("GoalField", house.Transform).AddComponent<GoalGrassField>();
+        field.Transform.LocalPosition = FieldOrigin;
         var lines = new GoalGrassLine[FieldLines];
         for (var l = 0; l < FieldLines; l++)
         {
             lines[l] = Make($"Line{l}", field.Transform).AddComponent<GoalGrassLine>();
-            var places = new GoalGrass[PlacesPerLine];
-            for (var p = 0; p < PlacesPerLine; p++)
+            var places = new GoalGrass[placesPerLine];
+            for (var p = 0; p < placesPerLine; p++)
             {
                 places[p] = MakePlace($"Place{p}", lines[l].Transform);
+                places[p].Transform.LocalPosition = new Vector3(p, 0f, l);
             }
 
             lines[l].Grasses = places;
@@ -92,6 +105,17 @@ internal sealed class TinyLevel
         place.GrassObject = Make("Grass", root.Transform);
         place.Center = Make("Center", root.Transform).Transform;
         return place;
+    }
+
+    /// <summary>An effect that plays only when asked.</summary>
+    private ParticleEffect Effect(string name, Transform parent)
+    {
+        var gameObject = Make(name, parent);
+        gameObject.SetActive(false);
+        var effect = gameObject.AddComponent<ParticleEffect>();
+        effect.PlayOnAwake = false;
+        gameObject.SetActive(true);
+        return effect;
     }
 
     private GameObject Make(string name, Transform? parent) =>
