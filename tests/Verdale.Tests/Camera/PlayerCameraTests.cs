@@ -110,6 +110,24 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.Null(_brain.CustomBlends);
     }
 
+    [Fact]
+    public void A_second_timed_switch_replaces_the_table_and_the_first_ones_clean_up_removes_it()
+    {
+        var third = Vcam("VcamThird", active: false);
+        var first = PlayerCamera.ChangeVcam(_goal, 0.5f, CancellationToken.None, CameraBlendStyle.HardOut);
+        _host.RunFrames(10);
+
+        var second = PlayerCamera.ChangeVcam(third, 1f, CancellationToken.None, CameraBlendStyle.EaseIn);
+        var table = _brain.CustomBlends;
+        Assert.True(table!.TryFind("VcamGoal", "VcamThird", out var blend));
+        Assert.Equal(CameraBlendStyle.EaseIn, blend.Style);
+
+        _host.RunUntil(() => first.IsCompleted);
+        Assert.Null(_brain.CustomBlends);
+        Assert.Equal(0, table.Count);
+        Assert.False(second.IsCompleted);
+    }
+
     public void Dispose() => _rig.Enabled = false;
 
     private VirtualCamera Vcam(string name, bool active)

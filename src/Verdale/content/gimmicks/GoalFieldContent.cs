@@ -26,7 +26,7 @@ public static class GoalFieldContent
     /// <summary>The roll's unrolling value before a place plays: 0.5 is rolled up, 0 laid out.</summary>
     public const float RolledUp = 0.5f;
 
-    /// <summary>Builds the field as a template under <paramref name="parent"/>, centred on its origin.</summary>
+    /// <summary>Builds the field as a template under <paramref name="parent"/>: the first line centred on its origin, later lines behind it.</summary>
     public static GoalGrassField Create(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -36,11 +36,11 @@ public static class GoalFieldContent
 
         var roll = GimmickLook.Paint("GoalRoll", 0.45f, 0.82f, 0.34f);
         roll.SetFloat(GoalGrass.RollCenterProperty, RolledUp);
-        var grass = GimmickLook.Paint("GoalGrass", 0.3f, 0.72f, 0.28f);
-        var plot = GimmickLook.Paint("GoalPlot", 0.62f, 0.46f, 0.3f);
+        var grass = GimmickLook.Paint("GoalGrass", 0.42f, 0.86f, 0.3f);
+        var plot = GimmickLook.Paint("GoalPlot", 0.56f, 0.44f, 0.3f);
         var rollMesh = PrimitiveMeshes.Cylinder(0.4f, 1.2f, 20);
-        var grassMesh = PrimitiveMeshes.Box(new Vector3(1.3f, 0.3f, 1.3f));
-        var plotMesh = PrimitiveMeshes.Box(new Vector3(1.45f, 0.1f, 1.45f));
+        var grassMesh = PrimitiveMeshes.Box(new Vector3(1.3f, 0.55f, 1.3f));
+        var plotMesh = PrimitiveMeshes.Box(new Vector3(1.4f, 0.06f, 1.4f));
 
         var lines = new GoalGrassLine[Lines];
         for (var l = 0; l < Lines; l++)
@@ -75,12 +75,12 @@ public static class GoalFieldContent
     {
         var placeObject = GimmickLook.Part(world, "GoalGrass", line, position);
         var place = placeObject.AddComponent<GoalGrass>();
-        GimmickLook.Solid(world, "Plot", placeObject.Transform, plotMesh, plot, new Vector3(0f, 0.05f, 0f));
+        GimmickLook.Solid(world, "Plot", placeObject.Transform, plotMesh, plot, new Vector3(0f, 0.03f, 0f));
 
         var root = GimmickLook.Part(world, "Root", placeObject.Transform);
         place.Root = root;
         place.Renderer = GimmickLook.Solid(world, "Roll", root.Transform, rollMesh, roll, new Vector3(0f, 1.2f, 0f), GimmickLook.AboutZ(90f));
-        place.GrassObject = GimmickLook.Solid(world, "Grass", root.Transform, grassMesh, grass, new Vector3(0f, -0.5f, 0f)).GameObject;
+        place.GrassObject = GimmickLook.Solid(world, "Grass", root.Transform, grassMesh, grass, new Vector3(0f, -0.6f, 0f)).GameObject;
         place.Center = GimmickLook.Part(world, "Center", placeObject.Transform, new Vector3(0f, 0.4f, 0f)).Transform;
         return place;
     }

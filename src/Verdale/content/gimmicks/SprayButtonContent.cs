@@ -20,8 +20,8 @@ namespace Verdale.Content;
 /// </remarks>
 public static class SprayButtonContent
 {
-    /// <summary>The cap's resting local z under the holder (0.25 above the pad).</summary>
-    public const float CapRestZ = -0.6f;
+    /// <summary>The cap's resting local z under the holder: 0.1 above the pad, and just above it when pressed.</summary>
+    public const float CapRestZ = -0.58f;
 
     /// <summary>The name of the button's own grass patch under its root.</summary>
     public const string PatchName = "GrassPatch";
@@ -65,7 +65,7 @@ public static class SprayButtonContent
         var pad = GimmickLook.Paint("ButtonPad", 0.35f, 0.36f, 0.42f);
         GimmickLook.Solid(world, "Pad", root, PrimitiveMeshes.Cylinder(0.8f, 0.2f, 28), pad, new Vector3(0f, 0.1f, 0f));
 
-        var holder = GimmickLook.Part(world, "Holder", root, new Vector3(0f, 0.85f, 0f));
+        var holder = GimmickLook.Part(world, "Holder", root, new Vector3(0f, 1f, 0f));
         holder.Transform.LocalRotation = GimmickLook.Upward;
         var top = GimmickLook.Solid(world, "BtnTop", holder.Transform, PrimitiveMeshes.Cylinder(0.55f, 0.25f, 28), cap, new Vector3(0f, 0f, CapRestZ), GimmickLook.AboutX(90f));
         button.BtnTop = top.Transform;
