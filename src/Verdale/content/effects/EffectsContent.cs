@@ -25,15 +25,19 @@ public static class EffectsContent
     /// <summary>The effect life a ground's cut field should lend its cut effects for.</summary>
     public const float CutEffectLife = 0.5f;
 
-    private static readonly Vector4 GrassBit = new(0.45f, 0.78f, 0.29f, 1f);
-    private static readonly Vector4 GrassBitLight = new(0.62f, 0.88f, 0.38f, 1f);
-    private static readonly Vector4 StrawBit = new(0.95f, 0.86f, 0.55f, 1f);
+    private static readonly Vector4 GrassBit = new(0.62f, 0.9f, 0.36f, 1f);
+    private static readonly Vector4 GrassBitLight = new(0.74f, 0.95f, 0.45f, 1f);
+    private static readonly Vector4 StrawBit = new(1f, 0.9f, 0.56f, 1f);
 
     // Cones emit along their +z; the effects spray upward.
     private static readonly Quaternion Upward = Rotations.Euler(-90f, 0f, 0f);
 
-    private static readonly AnimationCurve Shrinking = AnimationCurve.Linear(0f, 1f, 1f, 0.45f);
-    private static readonly ColorGradient FadingOut = ColorGradient.Between(Vector4.One, new Vector4(1f, 1f, 1f, 0f));
+    private static readonly AnimationCurve Shrinking = AnimationCurve.Linear(0f, 1f, 1f, 0.6f);
+    // Solid while the bits fly, fading only as they land.
+    private static readonly ColorGradient FadingOut = new(
+        new GradientKey(0f, Vector4.One),
+        new GradientKey(0.7f, Vector4.One),
+        new GradientKey(1f, new Vector4(1f, 1f, 1f, 0f)));
 
     /// <summary>The sizes of a roll's break: how wide it sprays, how many bits and how hard.</summary>
     private readonly record struct BreakSize(string Name, float Radius, int GrassBits, int StrawBits, float Speed, float BitSize);
@@ -43,9 +47,9 @@ public static class EffectsContent
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(effects);
-        effects.Small = BuildBreakEffect(world, new BreakSize("RollBreakSmall", 0.3f, 16, 8, 2.2f, 0.1f));
-        effects.Mid = BuildBreakEffect(world, new BreakSize("RollBreakMid", 0.6f, 30, 14, 3f, 0.13f));
-        effects.Big = BuildBreakEffect(world, new BreakSize("RollBreakBig", 0.95f, 48, 22, 3.8f, 0.16f));
+        effects.Small = BuildBreakEffect(world, new BreakSize("RollBreakSmall", 0.3f, 18, 10, 3.4f, 0.22f));
+        effects.Mid = BuildBreakEffect(world, new BreakSize("RollBreakMid", 0.6f, 32, 16, 4.3f, 0.27f));
+        effects.Big = BuildBreakEffect(world, new BreakSize("RollBreakBig", 0.95f, 50, 24, 5.2f, 0.33f));
     }
 
     /// <summary>Builds the inactive cut effect template for a ground's cut field: a small puff of grass bits.</summary>
@@ -66,8 +70,8 @@ public static class EffectsContent
         effect.ShapeAngle = 35f;
         effect.ShapeRadius = 0.06f;
         effect.StartLifetime = new ParticleRange(0.25f, CutEffectDuration - 0.02f);
-        effect.StartSpeed = new ParticleRange(1.2f, 2.2f);
-        effect.StartSize = new ParticleRange(0.05f, 0.09f);
+        effect.StartSpeed = new ParticleRange(1.8f, 3f);
+        effect.StartSize = new ParticleRange(0.1f, 0.16f);
         effect.StartColor = GrassBitLight;
         effect.Gravity = new Vector3(0f, -7f, 0f);
         effect.SizeOverLifetime = Shrinking;
@@ -104,13 +108,13 @@ public static class EffectsContent
         effect.RateOverTime = 0f;
         effect.Bursts = [new ParticleBurst(0f, bits)];
         effect.Shape = ParticleShape.Cone;
-        effect.ShapeAngle = 55f;
+        effect.ShapeAngle = 40f;
         effect.ShapeRadius = size.Radius;
         effect.StartLifetime = new ParticleRange(lifetime * 0.6f, lifetime);
         effect.StartSpeed = new ParticleRange(size.Speed * 0.55f, size.Speed);
         effect.StartSize = new ParticleRange(size.BitSize * 0.6f, size.BitSize);
         effect.StartColor = color;
-        effect.Gravity = new Vector3(0f, -8f, 0f);
+        effect.Gravity = new Vector3(0f, -9f, 0f);
         effect.SizeOverLifetime = Shrinking;
         effect.ColorOverLifetime = FadingOut;
     }

@@ -11,7 +11,7 @@ namespace Verdale.Content.Roll;
 internal static class RollMeshes
 {
     private const int RollSegments = 28;
-    private const int TuftsPerStage = 5;
+    private const int TuftsPerStage = 7;
     private const float BandTube = 0.035f;
 
     // Primitive cylinders, cones and rings stand along y; the roll's axis is x.
@@ -40,7 +40,7 @@ internal static class RollMeshes
             var seed = (stage * 31) + (t * 5);
             var around = (t + Hash(seed)) * MathF.Tau / TuftsPerStage;
             var x = (Hash(seed + 1) - 0.5f) * 0.85f * length;
-            AddTuft(parts, radius, around, x, 0.13f + (0.07f * Hash(seed + 2)));
+            AddTuft(parts, radius, around, x, 0.17f + (0.08f * Hash(seed + 2)));
         }
 
         return Mesh.Combine($"RollGrass{stage}", [.. parts]);
@@ -89,7 +89,7 @@ internal static class RollMeshes
         for (var blade = -1; blade <= 1; blade++)
         {
             var length = height * (blade == 0 ? 1f : 0.8f);
-            var mesh = Tinted(PrimitiveMeshes.Cone(0.024f, length, 4), blade == 0 ? RollPalette.Tuft : RollPalette.LeafLight);
+            var mesh = Tinted(PrimitiveMeshes.Cone(0.038f, length, 4), blade == 0 ? RollPalette.Tuft : RollPalette.LeafLight);
             var fan = Matrix4x4.CreateTranslation(0f, length / 2f, 0f) *
                 Matrix4x4.CreateRotationZ(blade * 0.35f) *
                 Matrix4x4.CreateRotationX(-0.3f);

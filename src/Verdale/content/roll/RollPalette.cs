@@ -7,11 +7,11 @@ internal static class RollPalette
 {
     public static readonly Vector4 Straw = Rgb(0xF0, 0xDA, 0x8C);
     public static readonly Vector4 StrawDeep = Rgb(0xD9, 0xB8, 0x62);
-    public static readonly Vector4 LeafLight = Rgb(0x8F, 0xD9, 0x5B);
-    public static readonly Vector4 Leaf = Rgb(0x6C, 0xC0, 0x45);
-    public static readonly Vector4 LeafDeep = Rgb(0x4E, 0x9E, 0x36);
+    public static readonly Vector4 LeafLight = Rgb(0x9A, 0xE0, 0x62);
+    public static readonly Vector4 Leaf = Rgb(0x7A, 0xCC, 0x4E);
+    public static readonly Vector4 LeafDeep = Rgb(0x5C, 0xAE, 0x3E);
     public static readonly Vector4 Band = Rgb(0x3F, 0x86, 0x2E);
-    public static readonly Vector4 Tuft = Rgb(0xA6, 0xE8, 0x6A);
+    public static readonly Vector4 Tuft = Rgb(0xB4, 0xF0, 0x72);
     public static readonly Vector4 Wood = Rgb(0xB8, 0x84, 0x4E);
     public static readonly Vector4 Soil = Rgb(0x8A, 0x62, 0x3E);
 
