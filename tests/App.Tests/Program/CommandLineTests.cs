@@ -13,6 +13,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [InlineData("--frames 0", "--frames needs a positive whole number")]
     [InlineData("--exit-after soon", "--exit-after needs a positive number of seconds")]
     [InlineData("--windowless --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--scene meadow", "--scene knows no scene 'meadow'")]
     public void A_bad_option_prints_the_problem_and_the_usage_and_exits_non_zero(string args, string message)
     {
         var run = ProgramRun.Start(display.Display, Timeout, args.Split(' '));
