@@ -40,30 +40,19 @@ public sealed class TerrainDrawer : ISceneDrawer, IDisposable
         _shaders.SetFrame(Style, (float)world.Time.Time);
 
         // Grass first: the soil behind grass then fails the depth test before its shader runs.
-        for (var pass = 0; pass < 2; pass++)
+        foreach (var terrain in _terrains)
         {
-            foreach (var terrain in _terrains)
-            {
-                var resources = Prepare(terrain.Data!, frame);
-                var model = RaylibSpace.ToRaylibMatrix(Matrix4x4.CreateTranslation(terrain.Position));
-                Material material;
-                if (pass == 0)
-                {
-                    _shaders.SetTerrain(
-                        camera.Transform.Position - terrain.Position, terrain.DetailCellsPerUnit,
-                        terrain.Data!.Details.Resolution, resources.Density.Texture);
-                    material = _shaders.Grass;
-                }
-                else
-                {
-                    material = _shaders.Ground;
-                }
+            var data = terrain.Data!;
+            var resources = Prepare(data, frame);
+            _shaders.SetTerrain(
+                camera.Transform.Position - terrain.Position, terrain.DetailCellsPerUnit, data.Details.Resolution,
+                resources.Density.Texture);
+            DrawSurface(terrain, resources, _shaders.Grass);
+        }
 
-                foreach (var mesh in resources.Surface.Meshes)
-                {
-                    Raylib.DrawMesh(mesh, material, model);
-                }
-            }
+        foreach (var terrain in _terrains)
+        {
+            DrawSurface(terrain, _resources[terrain.Data!], _shaders.Ground);
         }
 
         FreeUnused(frame);
@@ -79,6 +68,15 @@ public sealed class TerrainDrawer : ISceneDrawer, IDisposable
 
         _resources.Clear();
         _shaders.Dispose();
+    }
+
+    private static void DrawSurface(TerrainComponent terrain, TerrainResources resources, Material material)
+    {
+        var model = RaylibSpace.ToRaylibMatrix(Matrix4x4.CreateTranslation(terrain.Position));
+        foreach (var mesh in resources.Surface.Meshes)
+        {
+            Raylib.DrawMesh(mesh, material, model);
+        }
     }
 
     private void CollectTerrains(World world)

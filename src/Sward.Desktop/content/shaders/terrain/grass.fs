@@ -70,9 +70,10 @@ void main()
     float bottom = uGrassHeight / sink;
     if (far < 1.0)
     {
-        // No more steps than cells the ray crosses on its way down, and at least a few.
+        // No more steps than cells the ray crosses on its way down, and at least a few; none in the far field,
+        // where llvmpipe would otherwise run the loop for lanes this branch has switched off.
         float crossed = bottom * length(dir.xz * uCellsPerUnit);
-        int steps = clamp(int(crossed * 0.8) + 2, 4, MaxSteps);
+        int steps = far < 1.0 ? clamp(int(crossed * 0.8) + 2, 4, MaxSteps) : 0;
         float stride = bottom / float(steps);
 
         // Each pixel starts at its own point within the first step, so the heights where steps land do not show
