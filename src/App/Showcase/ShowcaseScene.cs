@@ -145,6 +145,7 @@ internal static class ShowcaseScene
         basin.Transform.Position = new Vector3(-2.6f, 0.2f, 8f);
         var water = Solid(world, "Fountain Water", PrimitiveMeshes.Cylinder(0.75f, 0.1f, 20), lit, ShowcasePalette.Glass);
         water.Transform.Position = new Vector3(-2.6f, 0.38f, 8f);
+        water.AddComponent<WaterRipple>();
 
         var fountain = world.CreateObject("Sparkles");
         fountain.Transform.Position = new Vector3(-2.6f, 0.45f, 8f);

@@ -10,9 +10,6 @@ internal sealed class FrameScene
 
     public LightingSettings Lighting { get; set; } = LightingSettings.Default;
 
-    /// <summary>Whether <see cref="Lighting"/> came from a <see cref="SceneLighting"/> this frame.</summary>
-    public bool HasSceneLighting { get; set; }
-
     public List<BlobShadow> Shadows { get; } = [];
 
     public List<ParticleEffect> Particles { get; } = [];
@@ -23,7 +20,6 @@ internal sealed class FrameScene
     {
         World = null;
         Lighting = LightingSettings.Default;
-        HasSceneLighting = false;
         Shadows.Clear();
         Particles.Clear();
     }

@@ -2,7 +2,7 @@ namespace Sward.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine assets (meshes, textures), each uploaded once and again only when the asset's version
-/// moves. An asset that cannot be uploaded is remembered as such until it changes, so its error is reported once.
+/// moves: in place when the uploader can, otherwise freed and uploaded anew. An asset that cannot be uploaded is remembered as such until it changes, so its error is reported once.
 /// Copies of assets not drawn for <see cref="EvictAfterFrames"/> frames are freed.
 /// </summary>
 /// <typeparam name="TSource">The engine asset, compared by reference.</typeparam>
@@ -45,6 +45,14 @@ public sealed class GpuCache<TSource, THandle> : IDisposable
 
             if (entry.Uploaded)
             {
+                var current = entry.Handle;
+                if (_uploader.TryUpdate(source, ref current))
+                {
+                    _entries[source] = new Entry(current, version, Uploaded: true, _frame);
+                    handle = current;
+                    return true;
+                }
+
                 _uploader.Release(entry.Handle);
             }
         }

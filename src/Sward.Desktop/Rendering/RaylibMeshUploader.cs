@@ -39,7 +39,36 @@ internal sealed class RaylibMeshUploader : IGpuUploader<EngineMesh, Mesh>
         mesh.AllocTexCoords();
         mesh.AllocColors();
         mesh.AllocIndices();
+        Fill(source, mesh);
+        Raylib.UploadMesh(ref mesh, false);
+        handle = mesh;
+        return true;
+    }
 
+    public unsafe bool TryUpdate(EngineMesh source, ref Mesh handle)
+    {
+        if (source.VertexCount != handle.VertexCount || source.TriangleCount != handle.TriangleCount || source.VertexCount == 0)
+        {
+            return false;
+        }
+
+        Fill(source, handle);
+        UpdateBuffer(handle, Mesh.VboIdIndexVertices, handle.Vertices, source.VertexCount * sizeof(Vector3));
+        UpdateBuffer(handle, Mesh.VboIdIndexTexCoords, handle.TexCoords, source.VertexCount * sizeof(Vector2));
+        UpdateBuffer(handle, Mesh.VboIdIndexNormals, handle.Normals, source.VertexCount * sizeof(Vector3));
+        UpdateBuffer(handle, Mesh.VboIdIndexColors, handle.Colors, source.VertexCount * sizeof(Color));
+        UpdateBuffer(handle, Mesh.VboIdIndexIndices, handle.Indices, source.IndexCount * sizeof(ushort));
+        return true;
+    }
+
+    public void Release(Mesh handle) => Raylib.UnloadMesh(handle);
+
+    private static unsafe void UpdateBuffer(Mesh mesh, int buffer, void* data, int bytes) =>
+        Raylib.UpdateMeshBuffer(mesh, buffer, data, bytes, 0);
+
+    /// <summary>Writes the engine mesh's data into the raylib mesh's CPU arrays, which are sized for it.</summary>
+    private static void Fill(EngineMesh source, Mesh mesh)
+    {
         source.Vertices.CopyTo(mesh.VerticesAs<Vector3>());
         var normals = mesh.NormalsAs<Vector3>();
         if (source.Normals.Length == source.VertexCount)
@@ -79,12 +108,7 @@ internal sealed class RaylibMeshUploader : IGpuUploader<EngineMesh, Mesh>
             indices[i + 2] = sourceIndices[i + 1];
         }
 
-        Raylib.UploadMesh(ref mesh, false);
-        handle = mesh;
-        return true;
     }
-
-    public void Release(Mesh handle) => Raylib.UnloadMesh(handle);
 
     private static Color ToColor(Vector4 color)
     {

@@ -207,10 +207,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             depthId = other.Depth.Id;
         }
 
-        if (depthId != 0)
-        {
-            Rlgl.FramebufferAttach(color.Id, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        }
+        // Attaching 0 detaches another target's depth buffer that an earlier pass borrowed.
+        Rlgl.FramebufferAttach(color.Id, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
     }
 
     private void LeaveTarget()

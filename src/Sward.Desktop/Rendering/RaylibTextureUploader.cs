@@ -33,5 +33,21 @@ internal sealed class RaylibTextureUploader : IGpuUploader<EngineTexture, Raylib
         return true;
     }
 
+    public unsafe bool TryUpdate(EngineTexture source, ref RaylibTexture handle)
+    {
+        if (source.Width != handle.Width || source.Height != handle.Height)
+        {
+            return false;
+        }
+
+        fixed (byte* pixels = source.PixelData)
+        {
+            Rlgl.UpdateTexture(handle.Id, 0, 0, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8, pixels);
+        }
+
+        Raylib.SetTextureFilter(handle, source.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        return true;
+    }
+
     public void Release(RaylibTexture handle) => Raylib.UnloadTexture(handle);
 }

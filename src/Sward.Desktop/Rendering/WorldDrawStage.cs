@@ -68,6 +68,7 @@ public sealed class WorldDrawStage : IDrawStage, IDisposable
         var active = world.Scenes.ActiveScene;
         _scene.Clear();
         _scene.World = world;
+        _scene.Lighting = SceneLighting.Find(active);
         _renderers.Clear();
         _cameras.Clear();
         RendererCollector.Collect(active, _renderers);
@@ -120,10 +121,6 @@ public sealed class WorldDrawStage : IDrawStage, IDisposable
                     break;
                 case BlobShadow { IsDestroyed: false } shadow:
                     _scene.Shadows.Add(shadow);
-                    break;
-                case SceneLighting { IsDestroyed: false } lighting when !_scene.HasSceneLighting:
-                    _scene.Lighting = lighting.Settings;
-                    _scene.HasSceneLighting = true;
                     break;
             }
         }

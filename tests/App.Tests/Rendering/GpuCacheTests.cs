@@ -27,6 +27,22 @@ public sealed class GpuCacheTests
     }
 
     [Fact]
+    public void A_changed_mesh_whose_copy_can_take_the_change_is_updated_in_place()
+    {
+        using var cache = new GpuCache<Mesh, int>(_uploader);
+        var mesh = PrimitiveMeshes.Box(System.Numerics.Vector3.One);
+        _uploader.UpdateInPlace = true;
+        cache.TryGet(mesh, mesh.Version, out var first);
+
+        mesh.RecalculateNormals();
+        Assert.True(cache.TryGet(mesh, mesh.Version, out var updated));
+        Assert.True(cache.TryGet(mesh, mesh.Version, out _));
+
+        Assert.Equal(first, updated);
+        Assert.Equal(["upload Box", $"update {first}"], _uploader.Journal);
+    }
+
+    [Fact]
     public void A_mesh_that_cannot_be_uploaded_is_tried_once_per_version_not_every_frame()
     {
         using var cache = new GpuCache<Mesh, int>(_uploader);
@@ -83,6 +99,19 @@ public sealed class GpuCacheTests
         public List<string> Journal { get; } = [];
 
         public bool Refuse { get; set; }
+
+        public bool UpdateInPlace { get; set; }
+
+        public bool TryUpdate(Mesh source, ref int handle)
+        {
+            if (!UpdateInPlace)
+            {
+                return false;
+            }
+
+            Journal.Add($"update {handle}");
+            return true;
+        }
 
         public bool TryUpload(Mesh source, out int handle)
         {

@@ -58,6 +58,24 @@ public sealed class LightingSettingsTests
     }
 
     [Fact]
+    public void A_scene_takes_the_lighting_of_its_first_active_scene_lighting_in_hierarchy_order_or_the_default()
+    {
+        var world = new World();
+        var scene = world.Scenes.ActiveScene;
+        Assert.Equal(LightingSettings.Default, SceneLighting.Find(scene));
+
+        var first = new LightingSettings(-Vector3.UnitY, Vector4.One, Grey, Grey, Vector4.Zero);
+        var second = new LightingSettings(Vector3.UnitX, Vector4.One, Grey, Grey, Vector4.One);
+        var parent = world.CreateObject("Parent");
+        world.CreateObject("Child", parent.Transform).AddComponent<SceneLighting>().Settings = first;
+        world.CreateObject("Later").AddComponent<SceneLighting>().Settings = second;
+        Assert.Equal(first, SceneLighting.Find(scene));
+
+        parent.SetActive(false);
+        Assert.Equal(second, SceneLighting.Find(scene));
+    }
+
+    [Fact]
     public void A_scene_lighting_component_starts_with_the_default_lighting_and_its_copies_keep_theirs()
     {
         var world = new World();
