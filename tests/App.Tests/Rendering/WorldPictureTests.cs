@@ -72,7 +72,8 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
     private PngImage Screenshot(params string[] args)
     {
         var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
-        var run = ProgramRun.Start(display.Display, Timeout, [.. args, "--screenshot", path]);
+        // A data folder of the test's own, so nothing the run remembers (a window size) reaches the user's settings.
+        var run = ProgramRun.Start(display.Display, Timeout, [.. args, "--screenshot", path, "--data-dir", Path.Combine(_folder, "data")]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("fallback", run.Errors);
         return PngImage.Load(path);
