@@ -25,9 +25,11 @@ internal sealed class AutoplayDriver : Behaviour
     private const int GemBonus = 120;
 
     private readonly ScriptedPointer _pointer = new();
-    private readonly List<TerrainComponent> _terrains = [];
+    private readonly List<(TerrainComponent Terrain, Vector3 Origin, Vector2 CellsPerUnit)> _terrains = [];
     private readonly List<Vector2> _saws = [];
     private readonly List<Vector2> _gems = [];
+    private readonly List<(Component Thing, Vector2 Place)> _sawPlaces = [];
+    private readonly List<(Component Thing, Vector2 Place)> _gemPlaces = [];
     private Player? _player;
     private PointerSteering? _steering;
     private float _target;
@@ -64,9 +66,19 @@ internal sealed class AutoplayDriver : Behaviour
             return;
         }
 
-        if (_terrains.Count == 0 && _player.Level is { } level)
+        if (_terrains.Count == 0 && _player.Level is { Spline: { } track } level)
         {
-            _terrains.AddRange(level.GetComponentsInChildren<TerrainComponent>());
+            // Gimmicks stay where the level put them: their places along the track are found once.
+            foreach (var terrain in level.GetComponentsInChildren<TerrainComponent>())
+            {
+                if (terrain.Data is not null)
+                {
+                    _terrains.Add((terrain, terrain.Position, terrain.DetailCellsPerUnit));
+                }
+            }
+
+            Place(track, level.Affectors, _sawPlaces);
+            Place(track, level.Gems, _gemPlaces);
         }
 
         _target = ChooseLane();
@@ -79,9 +91,9 @@ internal sealed class AutoplayDriver : Behaviour
         var level = player.Level!;
         var track = level.Spline!;
         var root = player.Transform;
-        var distance = track.GetNearestDistance(root.Position);
-        Collect(track, distance, level.Affectors, SawReach, _saws);
-        Collect(track, distance, level.Gems, GemReach, _gems);
+        var distance = player.Follower?.Distance ?? track.GetNearestDistance(root.Position);
+        Collect(distance, _sawPlaces, SawReach, _saws);
+        Collect(distance, _gemPlaces, GemReach, _gems);
         var best = _target;
         var bestScore = int.MinValue;
         for (var lane = player.MinSlidePos; lane <= player.MaxSlidePos + 1e-3f; lane += LaneStep)
@@ -116,14 +128,16 @@ internal sealed class AutoplayDriver : Behaviour
 
     private int GrassAt(Vector3 world)
     {
-        foreach (var terrain in _terrains)
+        // Ground tiles stay where the level put them; raising or sinking a patch does not move it sideways.
+        foreach (var (terrain, origin, cellsPerUnit) in _terrains)
         {
-            if (terrain.Data is not { } data || !terrain.IsAlive())
+            if (!terrain.IsAlive() || terrain.Data is not { } data)
             {
                 continue;
             }
 
-            var (column, row) = terrain.WorldToDetailCell(world);
+            var column = (int)MathF.Floor((world.X - origin.X) * cellsPerUnit.X);
+            var row = (int)MathF.Floor((world.Z - origin.Z) * cellsPerUnit.Y);
             var resolution = data.Details.Resolution;
             if (column >= 0 && row >= 0 && column < resolution && row < resolution)
             {
@@ -134,23 +148,31 @@ internal sealed class AutoplayDriver : Behaviour
         return 0;
     }
 
-    /// <summary>Keeps the along-track distance ahead and the sideways offset of each live object within reach.</summary>
-    private static void Collect<T>(Sward.Splines.SplineTrack track, float distance, T[] things, float reach, List<Vector2> into)
+    /// <summary>Notes the distance along the track and the sideways offset of each of <paramref name="things"/>.</summary>
+    private static void Place<T>(Sward.Splines.SplineTrack track, T[] things, List<(Component Thing, Vector2 Place)> into)
         where T : class
     {
         into.Clear();
         foreach (var thing in things)
         {
-            if (thing is not Component component || !component.IsAlive() || !component.GameObject.ActiveInHierarchy)
+            if (thing is Component component)
             {
-                continue;
+                var position = component.Transform.Position;
+                into.Add((component, new Vector2(track.GetNearestDistance(position), SideOffset(track, position))));
             }
+        }
+    }
 
-            var position = component.Transform.Position;
-            var along = track.GetNearestDistance(position) - distance;
-            if (along is > -1f && along < reach)
+    /// <summary>Keeps the along-track distance ahead and the sideways offset of each live object within reach.</summary>
+    private static void Collect(float distance, List<(Component Thing, Vector2 Place)> places, float reach, List<Vector2> into)
+    {
+        into.Clear();
+        foreach (var (thing, place) in places)
+        {
+            var along = place.X - distance;
+            if (along > -1f && along < reach && thing.IsAlive() && thing.GameObject.ActiveInHierarchy)
             {
-                into.Add(new Vector2(along, SideOffset(track, position)));
+                into.Add(new Vector2(along, place.Y));
             }
         }
     }

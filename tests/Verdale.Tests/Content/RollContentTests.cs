@@ -108,8 +108,8 @@ public sealed class RollContentTests : IDisposable
         Assert.Equal(Enumerable.Range(0, RollContent.StageCount + 1), grades);
         Assert.True(turned, "the roll never turned");
 
-        // The tuning: some four seconds of cutting at the reference speed fill a roll.
-        Assert.InRange(frames / 60f, 3f, 6f);
+        // The tuning: some nine seconds of cutting at the reference speed fill a roll, so a level fills four to six.
+        Assert.InRange(frames / 60f, 7f, 11f);
 
         _rig.Host.RunSeconds(1.1f);
         Assert.Equal(1, _rig.Player.RollerCount);

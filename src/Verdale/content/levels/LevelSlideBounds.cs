@@ -4,26 +4,17 @@ using Verdale.Game;
 namespace Verdale.Content.Levels;
 
 /// <summary>
-/// Carries a level's steering bounds on its template: when the level is copied into the scene, the character
-/// takes them, before the game controller starts it on the level.
+/// Carries a level's steering bounds on its template: when the level is copied into the scene, the character at
+/// the root of the scene takes them, before the game controller starts it on the level. The template knows no
+/// character of its own, so one template serves every load of the scene.
 /// </summary>
 public sealed class LevelSlideBounds : Behaviour
 {
-    [Authored]
-    private Player? _player;
-
     [Authored]
     private float _min;
 
     [Authored]
     private float _max;
-
-    /// <summary>The character that steers on this level.</summary>
-    public Player? Player
-    {
-        get => _player;
-        set => _player = value;
-    }
 
     /// <summary>The lowest sideways offset from the track's centre line.</summary>
     public float Min
@@ -42,10 +33,16 @@ public sealed class LevelSlideBounds : Behaviour
     /// <summary>Hands the bounds to the character.</summary>
     protected override void Awake()
     {
-        if (_player.IsAlive())
+        foreach (var root in World.Scenes.ActiveScene.RootObjects)
         {
-            _player.MinSlidePos = _min;
-            _player.MaxSlidePos = _max;
+            if (root.GetComponent<Player>() is { } player)
+            {
+                player.MinSlidePos = _min;
+                player.MaxSlidePos = _max;
+                return;
+            }
         }
+
+        World.Log.Warning($"The level '{Name}' found no character to hand its steering bounds to.");
     }
 }

@@ -19,23 +19,25 @@ public static class LevelTemplates
     /// <summary>How far past the goal line the house stands, along the track's last direction.</summary>
     public const float HouseDistance = 6f;
 
-    /// <summary>The game's level list: one template for each of <paramref name="levels"/>, in their order.</summary>
-    public static GameLevel BuildGameLevel(World world, IReadOnlyList<LevelDefinition> levels, Player player)
+    /// <summary>
+    /// The game's level list: one template for each of <paramref name="levels"/>, in their order. Templates belong to
+    /// no scene, so the list serves every load of the game scene.
+    /// </summary>
+    public static GameLevel BuildGameLevel(World world, IReadOnlyList<LevelDefinition> levels)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
-        ArgumentNullException.ThrowIfNull(player);
         var data = new GameLevel.LevelData[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
-            data[i] = new GameLevel.LevelData(Build(world, levels[i], player));
+            data[i] = new GameLevel.LevelData(Build(world, levels[i]));
         }
 
         return new GameLevel { LevelDataArray = data };
     }
 
-    /// <summary>The template of one level, whose slide bounds are handed to <paramref name="player"/> when it is copied.</summary>
-    public static GameObject Build(World world, LevelDefinition level, Player player)
+    /// <summary>The template of one level; its copy hands the level's slide bounds to the scene's character.</summary>
+    public static GameObject Build(World world, LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(level);
@@ -45,7 +47,6 @@ public static class LevelTemplates
         track.Spline = level.Track;
         controller.Spline = track;
         var bounds = root.AddComponent<LevelSlideBounds>();
-        bounds.Player = player;
         bounds.Min = level.Slide.Min;
         bounds.Max = level.Slide.Max;
 

@@ -12,10 +12,10 @@ public static class RollSettings
 {
     /// <summary>
     /// The roll's growth speed: with the shipped grass grids (4 cells per unit) and the content's cutter
-    /// (<see cref="RollContent.CutterRadius"/>) at the reference run speed, a roll is full after about four seconds
-    /// of cutting, so a level fills some eight rolls.
+    /// (<see cref="RollContent.CutterRadius"/>) at the reference run speed, a roll is full after about nine seconds
+    /// of cutting, so a good run through a level fills four to six rolls (measured with the built-in player).
     /// </summary>
-    public const float GrowthScale = 8.5f;
+    public const float GrowthScale = 3.5f;
 
     /// <summary>The sideways speed the debug options show; the steering follows the drag and does not read it.</summary>
     public const float SwipeSpeed = 1f;

@@ -25,18 +25,20 @@ public static class GameScene
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
+        // The level templates are built on the first load and kept for the reloads that start each next level.
+        GameLevel? gameLevel = null;
         world.Scenes.Register(Name, _ =>
         {
-            var controller = Build(world, levels);
+            var controller = Build(world, gameLevel ??= LevelTemplates.BuildGameLevel(world, levels));
             built?.Invoke(controller);
         });
     }
 
     /// <summary>Builds the scene into the active scene of <paramref name="world"/> and returns its game controller.</summary>
-    public static GameController Build(World world, IReadOnlyList<LevelDefinition> levels)
+    public static GameController Build(World world, GameLevel gameLevel)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(levels);
+        ArgumentNullException.ThrowIfNull(gameLevel);
         GroundContent.EnsureGroundLayer(world);
         RollSettings.Register(world);
         world.CreateObject("Lighting").AddComponent<SceneLighting>().Settings = new LightingSettings(
@@ -57,7 +59,7 @@ public static class GameScene
         controller.Player = player;
         controller.UIController = hud;
         controller.LevelRoot = levelRoot.Transform;
-        controller.GameLevel = LevelTemplates.BuildGameLevel(world, levels, player);
+        controller.GameLevel = gameLevel;
         controllerObject.SetActive(true);
         return controller;
     }
