@@ -4,13 +4,20 @@ namespace Sward.Scenes;
 
 /// <summary>
 /// Placement of an object: local position, rotation and scale relative to its parent, and the ordered children.
-/// World values are derived from the parent chain on each read, so they are never stale.
+/// World values are derived from the parent chain; the local-to-world matrix is kept until this transform or one
+/// above it changes, so reads are cheap and never stale.
 /// Space is left-handed, y up, z forward; angles are degrees. A yaw of +90 turns +z to +x.
 /// </summary>
 public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // Whenever a transform's matrix is stale, so are the matrices of everything below it.
+    private Matrix4x4 _localToWorld;
+    private bool _worldStale = true;
 
     internal Transform()
     {
@@ -41,16 +48,36 @@ public sealed class Transform : Component
     }
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkWorldStale();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkWorldStale();
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x, then y, then z order of the engine: z, x, y applied).</summary>
@@ -72,9 +99,15 @@ public sealed class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
-                        Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorldMatrix;
+            if (_worldStale)
+            {
+                var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                            Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is null ? local : local * Parent.LocalToWorldMatrix;
+                _worldStale = false;
+            }
+
+            return _localToWorld;
         }
     }
 
@@ -85,7 +118,7 @@ public sealed class Transform : Component
     /// <summary>Position in the world.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get => Parent is null ? _localPosition : LocalToWorldMatrix.Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -220,6 +253,7 @@ public sealed class Transform : Component
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        MarkWorldStale();
 
         if (Parent is not null)
         {
@@ -246,7 +280,7 @@ public sealed class Transform : Component
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? scale.X : scale.X / parentScale.X,
                 parentScale.Y == 0 ? scale.Y : scale.Y / parentScale.Y,
                 parentScale.Z == 0 ? scale.Z : scale.Z / parentScale.Z);
@@ -275,6 +309,7 @@ public sealed class Transform : Component
     {
         Parent = parent;
         parent._children.Add(this);
+        MarkWorldStale();
     }
 
     /// <summary>Detaches from the parent without touching scene membership; used when an object is destroyed.</summary>
@@ -284,6 +319,21 @@ public sealed class Transform : Component
         {
             Parent._children.Remove(this);
             Parent = null;
+            MarkWorldStale();
+        }
+    }
+
+    private void MarkWorldStale()
+    {
+        if (_worldStale)
+        {
+            return;
+        }
+
+        _worldStale = true;
+        foreach (var child in _children)
+        {
+            child.MarkWorldStale();
         }
     }
 }

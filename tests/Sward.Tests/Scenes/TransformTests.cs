@@ -9,6 +9,36 @@ public class TransformTests
     private readonly World _world = new();
 
     [Fact]
+    public void A_world_position_read_before_a_change_above_it_follows_the_change()
+    {
+        var root = _world.CreateObject("Root").Transform;
+        var middle = _world.CreateObject("Middle", root).Transform;
+        var leaf = _world.CreateObject("Leaf", middle).Transform;
+        var other = _world.CreateObject("Other").Transform;
+        leaf.LocalPosition = new Vector3(1f, 0f, 0f);
+        Assert.Equal(new Vector3(1f, 0f, 0f), leaf.Position);
+
+        root.LocalPosition = new Vector3(0f, 5f, 0f);
+        AssertNear(new Vector3(1f, 5f, 0f), leaf.Position);
+
+        middle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        AssertNear(new Vector3(0f, 5f, -1f), leaf.Position);
+
+        root.LocalScale = new Vector3(2f, 2f, 2f);
+        AssertNear(new Vector3(0f, 5f, -2f), leaf.Position);
+
+        other.LocalPosition = new Vector3(0f, 0f, 10f);
+        middle.SetParent(other, worldPositionStays: false);
+        AssertNear(new Vector3(0f, 0f, 9f), leaf.Position);
+
+        leaf.SetParent(null, worldPositionStays: false);
+        Assert.Equal(new Vector3(1f, 0f, 0f), leaf.Position);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
     public void Children_keep_the_order_they_were_attached_in_and_can_be_reordered()
     {
         var root = _world.CreateObject("Root").Transform;
