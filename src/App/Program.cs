@@ -60,6 +60,13 @@ var allocations = new AllocationMeter();
 bool ShouldStop()
 {
     allocations.Sample(world.Time.FrameCount);
+
+    // The game asks for 60 frames a second; a measuring run keeps the window from waiting for them.
+    if (options.Uncapped)
+    {
+        world.Time.TargetFrameRate = 0;
+    }
+
     return session.LevelsDone ||
         (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
         (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
