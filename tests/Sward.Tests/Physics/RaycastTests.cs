@@ -188,7 +188,10 @@ public sealed class RaycastTests
     {
         Row();
         var hits = new RaycastHit[2];
-        Physics.Raycast(Vector3.Zero, Vector3.UnitZ, hits);
+
+        // Every overload measured runs once first, so its first-call costs are not counted.
+        Physics.Raycast(Vector3.Zero, Vector3.UnitZ, hits, 10, LayerMask.Everything, TriggerQuery.Ignore);
+        Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
