@@ -20,10 +20,10 @@ namespace Verdale.Content.Effects;
 public static class EffectsContent
 {
     /// <summary>Seconds a cut effect lasts at most: its burst at once and its longest-lived bit.</summary>
-    public const float CutEffectDuration = 0.42f;
+    public const float CutEffectDuration = 0.3f;
 
     /// <summary>The effect life a ground's cut field should lend its cut effects for.</summary>
-    public const float CutEffectLife = 0.5f;
+    public const float CutEffectLife = 0.35f;
 
     private static readonly Vector4 GrassBit = new(0.62f, 0.9f, 0.36f, 1f);
     private static readonly Vector4 GrassBitLight = new(0.74f, 0.95f, 0.45f, 1f);
@@ -69,7 +69,7 @@ public static class EffectsContent
         effect.Shape = ParticleShape.Cone;
         effect.ShapeAngle = 35f;
         effect.ShapeRadius = 0.06f;
-        effect.StartLifetime = new ParticleRange(0.25f, CutEffectDuration - 0.02f);
+        effect.StartLifetime = new ParticleRange(0.18f, CutEffectDuration - 0.02f);
         effect.StartSpeed = new ParticleRange(1.8f, 3f);
         effect.StartSize = new ParticleRange(0.1f, 0.16f);
         effect.StartColor = GrassBitLight;
