@@ -35,6 +35,9 @@ public static class VibrationManager
             [HapticType.SoftImpact] = HapticFeedback.SoftImpact,
         });
 
+    // One play action per kind, made once, so a request allocates nothing; each finds the world when it plays.
+    private static readonly Action[] PlayActions = [.. TypeMap.Keys.Order().Select(PlayAction)];
+
     private static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(100);
 
     private static HapticType s_oneShotHapticType = HapticType.None;
@@ -56,9 +59,7 @@ public static class VibrationManager
             throw new ArgumentOutOfRangeException(nameof(type), type, "HapticType.None cannot be requested.");
         }
 
-        RegisterHapticAction(
-            type,
-            () => EngineContext.World.Haptics.Play(TypeMap[type], fallbackToVibration: false, gamepadRumble: false, controllerId: -1));
+        RegisterHapticAction(type, (int)type >= 0 && (int)type < PlayActions.Length ? PlayActions[(int)type] : PlayAction(type));
     }
 
     /// <summary>Switches all output of the haptics device on or off.</summary>
@@ -126,6 +127,9 @@ public static class VibrationManager
 
         ClearRequest();
     }
+
+    private static Action PlayAction(HapticType type) =>
+        () => EngineContext.World.Haptics.Play(TypeMap[type], fallbackToVibration: false, gamepadRumble: false, controllerId: -1);
 
     private static void RegisterHapticAction(HapticType type, Action hapticAction)
     {
