@@ -61,12 +61,6 @@ bool ShouldStop()
 {
     allocations.Sample(world.Time.FrameCount);
 
-    // The game asks for 60 frames a second; a measuring run keeps the window from waiting for them.
-    if (options.Uncapped)
-    {
-        world.Time.TargetFrameRate = 0;
-    }
-
     return session.LevelsDone ||
         (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
         (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
@@ -97,8 +91,8 @@ else
         renderer.AddStage(worldStage);
         renderer.AddStage(canvases);
         renderer.AddStage(overlay);
-        var desktop = new DesktopHost(world, renderer);
-        world.Time.TargetFrameRate = options.Uncapped ? 0 : 60;
+        var desktop = new DesktopHost(world, renderer) { Uncapped = options.Uncapped };
+        world.Time.TargetFrameRate = 60;
         desktop.Run(() =>
         {
             if (options.ResizeTo is { } size && world.Time.FrameCount == 1)

@@ -29,6 +29,12 @@ public sealed class DesktopHost
         world.Renderer = renderer;
     }
 
+    /// <summary>
+    /// Draw frames as fast as they go, whatever frame rate the world asks for: for runs that measure the work of a
+    /// frame.
+    /// </summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>How long each frame's work took, in milliseconds, waiting for the display included.</summary>
     public List<double> FrameMilliseconds { get; } = [];
 
@@ -58,9 +64,10 @@ public sealed class DesktopHost
     {
         DesktopWindow.HandleKeys();
         _world.Screen.Resize(Math.Max(1, DesktopWindow.Width), Math.Max(1, DesktopWindow.Height));
-        if (_world.Time.TargetFrameRate != _appliedFrameRate)
+        var frameRate = Uncapped ? 0 : _world.Time.TargetFrameRate;
+        if (frameRate != _appliedFrameRate)
         {
-            _appliedFrameRate = _world.Time.TargetFrameRate;
+            _appliedFrameRate = frameRate;
             DesktopWindow.SetTargetFrameRate(_appliedFrameRate);
         }
 

@@ -24,7 +24,10 @@ internal sealed class AutoplayDriver : Behaviour
     private const int SawPenalty = 1000;
     private const int GemBonus = 120;
 
+    private static readonly int AheadCount = (int)((LookAheadFar - LookAheadNear) / LookAheadStep) + 1;
+
     private readonly ScriptedPointer _pointer = new();
+    private readonly (Vector3 Centre, Vector3 Side)[] _ahead = new (Vector3, Vector3)[AheadCount];
     private readonly List<(TerrainComponent Terrain, Vector3 Origin, Vector2 CellsPerUnit)> _terrains = [];
     private readonly List<Vector2> _saws = [];
     private readonly List<Vector2> _gems = [];
@@ -94,14 +97,19 @@ internal sealed class AutoplayDriver : Behaviour
         var distance = player.Follower?.Distance ?? track.GetNearestDistance(root.Position);
         Collect(distance, _sawPlaces, SawReach, _saws);
         Collect(distance, _gemPlaces, GemReach, _gems);
+        for (var i = 0; i < _ahead.Length; i++)
+        {
+            _ahead[i] = CentreAndSide(track, distance + LookAheadNear + (i * LookAheadStep));
+        }
+
         var best = _target;
         var bestScore = int.MinValue;
         for (var lane = player.MinSlidePos; lane <= player.MaxSlidePos + 1e-3f; lane += LaneStep)
         {
             var score = 0;
-            for (var ahead = LookAheadNear; ahead <= LookAheadFar; ahead += LookAheadStep)
+            foreach (var (centre, side) in _ahead)
             {
-                score += GrassAt(LanePoint(track, distance + ahead, lane));
+                score += GrassAt(centre + (side * lane));
             }
 
             score -= SawPenalty * CountNear(_saws, lane, SawClearance);
@@ -119,11 +127,11 @@ internal sealed class AutoplayDriver : Behaviour
         return best;
     }
 
-    private static Vector3 LanePoint(Sward.Splines.SplineTrack track, float distance, float lane)
+    /// <summary>The track's centre at <paramref name="distance"/> and the unit direction to its right there.</summary>
+    private static (Vector3 Centre, Vector3 Side) CentreAndSide(Sward.Splines.SplineTrack track, float distance)
     {
         var point = track.Evaluate(distance);
-        var side = Vector3.Normalize(new Vector3(point.Tangent.Z, 0f, -point.Tangent.X));
-        return point.Position + (side * lane);
+        return (point.Position, Vector3.Normalize(new Vector3(point.Tangent.Z, 0f, -point.Tangent.X)));
     }
 
     private int GrassAt(Vector3 world)
@@ -158,7 +166,9 @@ internal sealed class AutoplayDriver : Behaviour
             if (thing is Component component)
             {
                 var position = component.Transform.Position;
-                into.Add((component, new Vector2(track.GetNearestDistance(position), SideOffset(track, position))));
+                var along = track.GetNearestDistance(position);
+                var (centre, side) = CentreAndSide(track, along);
+                into.Add((component, new Vector2(along, Vector3.Dot(position - centre, side))));
             }
         }
     }
@@ -189,13 +199,6 @@ internal sealed class AutoplayDriver : Behaviour
         }
 
         return count;
-    }
-
-    private static float SideOffset(Sward.Splines.SplineTrack track, Vector3 world)
-    {
-        var point = track.Evaluate(track.GetNearestDistance(world));
-        var side = Vector3.Normalize(new Vector3(point.Tangent.Z, 0f, -point.Tangent.X));
-        return Vector3.Dot(world - point.Position, side);
     }
 
     private void PressNextWhenShown()

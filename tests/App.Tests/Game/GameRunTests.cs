@@ -78,7 +78,30 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         Assert.Equal(grassCount, SavedProgress().GetProperty("GrassCount").GetInt32());
     }
 
+    [Fact]
+    public void Level_sets_the_saved_progress_and_reset_save_starts_afresh_keeping_the_old_save_aside()
+    {
+        var report = Path.Combine(_data.FullName, "level.json");
+        var run = Play("--windowless", "--scene", "game", "--level", "4", "--frames", "30", "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(4, ReportedLevel(report));
+        Assert.Equal(3, SavedProgress().GetProperty("GameProgress").GetInt32());
+
+        run = Play("--windowless", "--scene", "game", "--reset-save", "--frames", "30", "--report", report);
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(1, ReportedLevel(report));
+        var aside = Assert.Single(_data.GetFiles("save.json.before-reset-*"));
+        using var old = JsonDocument.Parse(File.ReadAllText(aside.FullName));
+        Assert.Equal(3, FindEntry(old.RootElement, "PlayerData").GetProperty("GameProgress").GetInt32());
+    }
+
     public void Dispose() => _data.Delete(recursive: true);
+
+    private static int ReportedLevel(string report)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        return json.RootElement.GetProperty("level").GetInt32();
+    }
 
     private ProgramRun Play(params string[] args) =>
         ProgramRun.Start(display.Display, Timeout, [.. args, "--data-dir", _data.FullName]);

@@ -43,5 +43,22 @@ public sealed class GameSceneTests : IDisposable
         Assert.Empty(_game.Log.MessagesAt(LogLevel.Error));
     }
 
+    [Fact]
+    public void Each_level_hands_its_own_steering_bounds_to_the_character()
+    {
+        GameScene.Register(_game.World, Levels);
+        for (var progress = 0; progress < Levels.Count; progress++)
+        {
+            var data = DataStore.PlayerData;
+            data.GameProgress = progress;
+            _game.World.Scenes.Load(GameScene.Name);
+            _game.Host.RunFrames(2);
+
+            var player = _game.World.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<Verdale.Game.Player>()).Single(p => p is not null)!;
+            Assert.Equal(Levels[progress].Slide.Min, player.MinSlidePos);
+            Assert.Equal(Levels[progress].Slide.Max, player.MaxSlidePos);
+        }
+    }
+
     public void Dispose() => _game.Dispose();
 }
