@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sward.Audio;
 using Sward.DebugOptions;
 using Sward.Device;
 using Sward.Hosting;
@@ -43,6 +44,7 @@ public sealed class World
         Log = new Log();
         Time = new FrameClock();
         Input = new PointerInput();
+        Controls = new ControlInput();
         Screen = new Screen();
         Behaviours = new BehaviourRunner(this);
         Physics = new PhysicsWorld(this);
@@ -50,6 +52,7 @@ public sealed class World
         Tasks = new FrameScheduler(Time, Log);
         Resources = new ResourceLibrary(Tasks);
         Haptics = new DesktopHaptics(Time, Log);
+        Audio = new AudioRecorder(Time);
         Tweens = new TweenRunner(Time, Log, Tasks.Context);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
@@ -62,6 +65,9 @@ public sealed class World
 
     /// <summary>The primary pointer.</summary>
     public PointerInput Input { get; }
+
+    /// <summary>The keyboard and gamepads: steering and buttons.</summary>
+    public ControlInput Controls { get; }
 
     /// <summary>The size of the surface the world is drawn on.</summary>
     public Screen Screen { get; }
@@ -93,6 +99,9 @@ public sealed class World
     /// <summary>The haptics device; on the desktop it plays nothing and records what was asked.</summary>
     public IHaptics Haptics { get; set; }
 
+    /// <summary>The sound device; headless it plays nothing and records what was asked.</summary>
+    public IAudio Audio { get; set; }
+
     /// <summary>Option containers that the debug overlay lists and edits.</summary>
     public DebugOptionRegistry DebugOptions { get; } = new();
     /// <summary>The running tweens, played once per frame after the updates.</summary>
@@ -114,7 +123,9 @@ public sealed class World
         // 1. Time advances: the scaled step is clamped, the unscaled one is real.
         Time.Advance(realDeltaSeconds);
 
-        // 2. Input is read once, so every behaviour sees the same pointer this frame.
+        // 2. Input is read once, so every behaviour sees the same pointer this frame; the controls first, because
+        //    the pointer may fold them in.
+        Controls.Read();
         Input.Read();
 
         // 3. The physics step: trigger volumes report entries.

@@ -58,7 +58,7 @@ internal sealed class CanvasPointer
     }
 
     /// <summary>The nearest running button on the hit object or above it, up to the canvas.</summary>
-    private static Button? ButtonAbove(Transform hit, Transform canvas)
+    internal static Button? ButtonAbove(Transform hit, Transform canvas)
     {
         for (var t = hit; t is not null; t = t.Parent)
         {
