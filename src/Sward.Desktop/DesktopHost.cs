@@ -2,13 +2,15 @@ using System.Diagnostics;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Input;
 using Sward.Desktop.Windowing;
+using Sward.Input;
+using Sward.UI;
 
 namespace Sward.Desktop;
 
 /// <summary>
 /// Runs a <see cref="World"/> in the open window in real time: one frame per presented frame, the pointer read from
-/// the mouse or touch, the screen size kept in step with the window, the frame rate cap taken from the world's
-/// clock.
+/// the mouse or touch with the keyboard and gamepads folded in, the screen size kept in step with the window, the
+/// frame rate cap taken from the world's clock.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -25,7 +27,11 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(renderer);
         _world = world;
         _renderer = renderer;
-        world.Input.Source = new RaylibPointerSource();
+        world.Controls.Source = new RaylibControlSource();
+        world.Input.Source = new SteeringPointer(new RaylibPointerSource(), world.Controls, world.Time, world.Screen)
+        {
+            TapTarget = () => ConfirmTarget.Find(world),
+        };
         world.Renderer = renderer;
     }
 
@@ -43,7 +49,7 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(shouldStop);
         _lastFrameStart = _clock.Elapsed;
-        while (!DesktopWindow.CloseRequested)
+        while (!DesktopWindow.CloseRequested && !_world.IsQuitRequested)
         {
             StepFrame();
             if (shouldStop())
@@ -62,6 +68,7 @@ public sealed class DesktopHost
 
     private void StepFrame()
     {
+        KeyPressLatch.Refresh();
         DesktopWindow.HandleKeys();
         _world.Screen.Resize(Math.Max(1, DesktopWindow.Width), Math.Max(1, DesktopWindow.Height));
         var frameRate = Uncapped ? 0 : _world.Time.TargetFrameRate;

@@ -110,7 +110,13 @@ public sealed class World
     /// <summary>Draws each frame's render step; null in a headless world.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Whether the game asked to end (<see cref="RequestQuit"/>); the host stops after the frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
     internal BehaviourRunner Behaviours { get; }
+
+    /// <summary>Asks the host to end the program after this frame, as a quit button does.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>
     /// Runs one frame that took <paramref name="realDeltaSeconds"/> of real time. The order is fixed:

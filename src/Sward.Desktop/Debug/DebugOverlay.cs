@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sward.Desktop.Drawing;
+using Sward.Desktop.Input;
 using Sward.Desktop.UI;
-using Sward.Desktop.Windowing;
 using Sward.Input;
 
 namespace Sward.Desktop.Debug;
@@ -12,7 +12,7 @@ namespace Sward.Desktop.Debug;
 /// The debug overlay, drawn over everything: F1 or the small button in the top-left corner opens a panel with a
 /// frame-time graph, every registered debug option (editable by its type) and the haptics the desktop recorded.
 /// While it is open the pointer over the panel belongs to it and does not reach the game (it is the world's
-/// <see cref="PointerInput.Capture"/>), and Esc cancels typing instead of closing the window.
+/// <see cref="PointerInput.Capture"/>), and while a field takes typing the keys are its own (Esc cancels it).
 /// </summary>
 public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
 {
@@ -80,7 +80,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         _frames.Add(world.Time.UnscaledDeltaTime * 1000f);
-        if (Raylib.IsKeyPressed(ToggleKey))
+        if (KeyPressLatch.WasPressed(ToggleKey))
         {
             IsOpen = !IsOpen;
         }
@@ -105,7 +105,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
         }
 
         _ui.End();
-        DesktopWindow.SetEscapeCloses(!_ui.IsTyping);
+        KeyPressLatch.TextEntryActive = _ui.IsTyping;
         _painter.Paint(_ui.Commands);
     }
 

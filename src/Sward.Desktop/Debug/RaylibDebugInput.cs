@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using Sward.Desktop.Input;
 
 namespace Sward.Desktop.Debug;
 
@@ -26,8 +27,8 @@ internal sealed class RaylibDebugInput
             Raylib.IsMouseButtonReleased(MouseButton.Left),
             Raylib.GetMouseWheelMove(),
             _typed.Length == 0 ? "" : _typed.ToString(),
-            Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
-            Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+            KeyPressLatch.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
+            KeyPressLatch.WasPressed(KeyboardKey.Enter) || KeyPressLatch.WasPressed(KeyboardKey.KpEnter),
+            KeyPressLatch.WasPressed(KeyboardKey.Escape));
     }
 }

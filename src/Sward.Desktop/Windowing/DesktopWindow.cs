@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sward.Desktop.Input;
 using Sward.Logging;
 using Sward.Storage;
 
@@ -7,8 +8,8 @@ namespace Sward.Desktop.Windowing;
 
 /// <summary>
 /// The native window: opens resizable with a minimum size, where it was last time when its placement is remembered
-/// (kept on a monitor and at least the minimum size), toggles fullscreen with F11, and closes on Esc or the close
-/// button. Only one can be open at a time (raylib has one window), which is why its state is static.
+/// (kept on a monitor and at least the minimum size), toggles fullscreen with F11, and closes on the close button or
+/// when asked. Only one can be open at a time (raylib has one window), which is why its state is static.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -34,7 +35,8 @@ public sealed class DesktopWindow : IDisposable
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Place(remembered, options);
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (it pauses); the window closes from its close button or the game's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
 
         if (options.Settings is { } store)
         {
@@ -86,16 +88,13 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Lets Esc close the window, or not while something takes typed text and uses Esc to cancel it.</summary>
-    public static void SetEscapeCloses(bool closes) => Raylib.SetExitKey(closes ? KeyboardKey.Escape : KeyboardKey.Null);
-
-    /// <summary>Whether the user asked to close (Esc or the close button).</summary>
+    /// <summary>Whether the user asked to close (the close button).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Handles the window's own keys and saves a placement that changed; call once per frame before the frame runs.</summary>
     public static void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (KeyPressLatch.WasPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
