@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sward.Desktop;
+using Sward.Desktop.Audio;
 using Sward.Desktop.Debug;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Rendering;
@@ -14,6 +15,7 @@ using Verdale.App.Reporting;
 using Verdale.App.Showcase;
 using Verdale.Content;
 using Verdale.Content.Levels;
+using Verdale.Game;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -61,7 +63,7 @@ bool ShouldStop()
 {
     allocations.Sample(world.Time.FrameCount);
 
-    return session.LevelsDone ||
+    return session.LevelsDone || world.IsQuitRequested ||
         (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
         (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
 }
@@ -79,7 +81,9 @@ if (options.Windowless)
 }
 else
 {
-    using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
+    var icon = Path.Combine(AppContext.BaseDirectory, "content", "icon", "verdale-256.png");
+    using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log, IconPath = icon }))
+    using (OpenSound(world))
     using (var worldStage = new WorldDrawStage(world.Log, shaders))
     using (var terrainDrawer = new TerrainDrawer())
     {
@@ -119,3 +123,12 @@ if (options.ReportPath is { } report &&
 }
 
 return 0;
+
+// The window's sound device, or the silent recorder where there is none; the player's sound choices carry over.
+static IDisposable? OpenSound(Sward.World world)
+{
+    var silent = world.Audio;
+    world.Audio = RaylibAudio.Open(silent, world.Log);
+    PlayerSettings.Load(world.Settings).ApplyTo(world);
+    return world.Audio as IDisposable;
+}

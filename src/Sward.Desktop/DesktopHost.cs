@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sward.Desktop.Audio;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Input;
 using Sward.Desktop.Windowing;
@@ -9,8 +10,8 @@ namespace Sward.Desktop;
 
 /// <summary>
 /// Runs a <see cref="World"/> in the open window in real time: one frame per presented frame, the pointer read from
-/// the mouse or touch with the keyboard and gamepads folded in, the screen size kept in step with the window, the
-/// frame rate cap taken from the world's clock.
+/// the mouse or touch with the keyboard and gamepads folded in, the screen size and focus kept in step with the
+/// window, the sound loops fed, the frame rate cap taken from the world's clock.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -71,6 +72,7 @@ public sealed class DesktopHost
         KeyPressLatch.Refresh();
         DesktopWindow.HandleKeys();
         _world.Screen.Resize(Math.Max(1, DesktopWindow.Width), Math.Max(1, DesktopWindow.Height));
+        _world.Screen.SetWindowState(DesktopWindow.HasFocus, DesktopWindow.IsMinimized);
         var frameRate = Uncapped ? 0 : _world.Time.TargetFrameRate;
         if (frameRate != _appliedFrameRate)
         {
@@ -82,6 +84,7 @@ public sealed class DesktopHost
         var delta = (float)(start - _lastFrameStart).TotalSeconds;
         _lastFrameStart = start;
         _world.Step(delta);
+        (_world.Audio as RaylibAudio)?.Update(delta);
         FrameMilliseconds.Add((_clock.Elapsed - start).TotalMilliseconds);
     }
 }

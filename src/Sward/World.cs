@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sward.Audio;
 using Sward.DebugOptions;
@@ -92,6 +93,12 @@ public sealed class World
 
     /// <summary>Facts about the device: language, install id, platform, version.</summary>
     public DeviceInfo Device => _device ??= new DeviceInfo(DataFolder, Log);
+
+    /// <summary>
+    /// Makes <see cref="Device"/> report <paramref name="culture"/>'s language in place of the system's, as a
+    /// player's choice of language does; null goes back to the system's. Texts already looked up keep theirs.
+    /// </summary>
+    public void UseLanguage(CultureInfo? culture) => _device = new DeviceInfo(DataFolder, Log, culture);
 
     /// <summary>Authored objects and text assets by path.</summary>
     public ResourceLibrary Resources { get; }

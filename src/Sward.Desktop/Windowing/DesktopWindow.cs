@@ -7,7 +7,7 @@ using Sward.Storage;
 namespace Sward.Desktop.Windowing;
 
 /// <summary>
-/// The native window: opens resizable with a minimum size, where it was last time when its placement is remembered
+/// The native window: opens resizable with a minimum size and the program's icon, where it was last time when its placement is remembered
 /// (kept on a monitor and at least the minimum size), toggles fullscreen with F11, and closes on the close button or
 /// when asked. Only one can be open at a time (raylib has one window), which is why its state is static.
 /// </summary>
@@ -37,6 +37,10 @@ public sealed class DesktopWindow : IDisposable
         Place(remembered, options);
         // Esc belongs to the game (it pauses); the window closes from its close button or the game's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.IconPath is { } icon)
+        {
+            SetIcon(icon, options.Log ?? throw new ArgumentException("A log is needed to report a missing icon.", nameof(options)));
+        }
 
         if (options.Settings is { } store)
         {
@@ -88,6 +92,12 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public static bool HasFocus => Raylib.IsWindowFocused();
+
+    /// <summary>Whether the window is minimised.</summary>
+    public static bool IsMinimized => Raylib.IsWindowMinimized();
+
     /// <summary>Whether the user asked to close (the close button).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
@@ -118,6 +128,27 @@ public sealed class DesktopWindow : IDisposable
             s_memory = null;
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SetIcon(string path, Log log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Warning($"The window icon {path} is missing: the window shows the system's.");
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0)
+        {
+            log.Warning($"The window icon {path} could not be read as an image: the window shows the system's.");
+            return;
+        }
+
+        // The window system takes icons as 8-bit RGBA only.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Whether the window shows a placement worth remembering: not fullscreen, borderless or minimised.</summary>

@@ -9,8 +9,8 @@ namespace Verdale.Content;
 
 /// <summary>
 /// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD,
-/// the level root, and the game controller that builds the level for the saved progress from the shipped level
-/// templates.
+/// the level root, the game controller that builds the level for the saved progress from the shipped level
+/// templates, the level's sounds, and the pause screen.
 /// </summary>
 public static class GameScene
 {
@@ -61,6 +61,8 @@ public static class GameScene
         controller.LevelRoot = levelRoot.Transform;
         controller.GameLevel = gameLevel;
         controllerObject.SetActive(true);
+        world.CreateObject("Sounds").AddComponent<GameSounds>().Player = player;
+        PauseScreenContent.Create(world);
         return controller;
     }
 }
