@@ -115,6 +115,7 @@ else
     }
 }
 
+session.Record.Sounds = world.Audio as Sward.Audio.AudioRecorder;
 if (options.ReportPath is { } report &&
     !FrameReport.TryWrite(report, frameMilliseconds, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
 {

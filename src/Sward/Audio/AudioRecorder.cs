@@ -15,6 +15,7 @@ public sealed class AudioRecorder : IAudio
     private readonly FrameClock _clock;
     private readonly Queue<AudioRecord> _history;
     private readonly int _capacity;
+    private readonly Dictionary<SoundCue, long> _totals = [];
     private float _mowingLevel;
 
     /// <summary>Makes a recorder that stamps cues with <paramref name="clock"/>'s game time.</summary>
@@ -54,13 +55,14 @@ public sealed class AudioRecorder : IAudio
     /// <summary>How many cues were played while active since the start or the last <see cref="Clear"/>.</summary>
     public long Total { get; private set; }
 
-    /// <summary>How many of the kept records are <paramref name="cue"/>.</summary>
-    public int CountOf(SoundCue cue) => _history.Count(r => r.Cue == cue);
+    /// <summary>How many times <paramref name="cue"/> played while active since the start or the last <see cref="Clear"/>, kept records or not.</summary>
+    public long CountOf(SoundCue cue) => _totals.GetValueOrDefault(cue);
 
     /// <summary>Forgets every record.</summary>
     public void Clear()
     {
         _history.Clear();
+        _totals.Clear();
         Total = 0;
     }
 
@@ -79,6 +81,7 @@ public sealed class AudioRecorder : IAudio
         }
 
         _history.Enqueue(new AudioRecord(cue, _clock.Time, _clock.FrameCount));
+        _totals[cue] = _totals.GetValueOrDefault(cue) + 1;
         Total++;
     }
 }
