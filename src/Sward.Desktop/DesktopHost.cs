@@ -70,6 +70,7 @@ public sealed class DesktopHost
     private void StepFrame()
     {
         KeyPressLatch.Refresh();
+        MouseButtonLatch.Refresh();
         DesktopWindow.HandleKeys();
         _world.Screen.Resize(Math.Max(1, DesktopWindow.Width), Math.Max(1, DesktopWindow.Height));
         _world.Screen.SetWindowState(DesktopWindow.HasFocus, DesktopWindow.IsMinimized);

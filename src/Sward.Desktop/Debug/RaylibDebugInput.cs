@@ -23,8 +23,8 @@ internal sealed class RaylibDebugInput
         return new DebugInput(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            MouseButtonLatch.WasPressed(MouseButton.Left),
+            MouseButtonLatch.WasReleased(MouseButton.Left),
             Raylib.GetMouseWheelMove(),
             _typed.Length == 0 ? "" : _typed.ToString(),
             KeyPressLatch.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),

@@ -37,6 +37,10 @@ public sealed class DesktopWindow : IDisposable
         Place(remembered, options);
         // Esc belongs to the game (it pauses); the window closes from its close button or the game's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonLatch.Install())
+        {
+            options.Log?.Info("Mouse clicks are read once a frame: a click shorter than a frame may be missed.");
+        }
         if (options.IconPath is { } icon)
         {
             SetIcon(icon, options.Log ?? throw new ArgumentException("A log is needed to report a missing icon.", nameof(options)));
