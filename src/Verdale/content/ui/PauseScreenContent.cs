@@ -9,8 +9,8 @@ namespace Verdale.Content;
 
 /// <summary>
 /// The pause screen on the 1080 × 1920 reference: the game dimmed behind a panel with the title and one row per
-/// choice, each a plate with the choice's name on the left and its value on the right; resume first in green, quit
-/// last in a soft red. Its canvas is drawn over the HUD and reads the pointer while the game is paused.
+/// choice, each a plate with the choice's name on the left and its value on the right, resume first and quit last.
+/// Its canvas is drawn over the HUD and reads the pointer while the game is paused.
 /// </summary>
 public static class PauseScreenContent
 {
@@ -38,6 +38,7 @@ public static class PauseScreenContent
 
         var screen = canvasObject.AddComponent<PauseScreen>();
         screen.Root = root.GameObject;
+        screen.Panel = panel;
         var top = (panelHeight / 2f) - 300f - (RowHeight / 2f);
         for (var i = 0; i < rows; i++)
         {

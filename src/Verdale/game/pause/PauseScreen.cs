@@ -45,6 +45,9 @@ public sealed class PauseScreen : Behaviour
     /// <summary>The screen's drawn part, shown while it is open.</summary>
     public GameObject? Root { get; set; }
 
+    /// <summary>The panel, shrunk to fit a canvas narrower than it (a tall window) with a margin each side.</summary>
+    public RectTransform? Panel { get; set; }
+
     /// <summary>Whether the screen is open.</summary>
     public bool IsOpen { get; private set; }
 
@@ -238,6 +241,12 @@ public sealed class PauseScreen : Behaviour
         if (!IsOpen)
         {
             return;
+        }
+
+        if (Panel is not null && GetComponent<Canvas>() is { } canvas)
+        {
+            var fit = Math.Min(1f, canvas.Size.X * 0.94f / Panel.SizeDelta.X);
+            Panel.Transform.LocalScale = new Vector3(fit, fit, 1f);
         }
 
         foreach (var row in _rows)
