@@ -204,7 +204,7 @@ public sealed class PauseScreen : Behaviour
         {
             settings.Save(World.Settings);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Log.Warning($"The settings could not be saved ({e.Message}); the choice holds until the game ends.");
         }
