@@ -204,7 +204,7 @@ public sealed class PauseScreenTests : IDisposable
 
     private PauseRow Row(PauseItem item)
     {
-        var button = _screen.Root!.Transform.Find($"Panel/{item}")!.GameObject.GetComponent<Button>()!;
+        var button = _screen.Root!.Transform.Find($"Screen/Panel/{item}")!.GameObject.GetComponent<Button>()!;
         return new PauseRow(item, button, button.GetComponent<Image>()!, button.Transform.Find("Name")!.GameObject.GetComponent<TextLabel>()!, button.Transform.Find("Value")?.GameObject.GetComponent<TextLabel>());
     }
 

@@ -23,11 +23,14 @@ public static class PauseScreenContent
     public static PauseScreen Create(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // The screen's behaviour stays awake to hear the pause key; its canvas sleeps, laying nothing out, while closed.
+        var screen = world.CreateObject("Pause").AddComponent<PauseScreen>();
         var canvasObject = world.CreateObject("PauseUI");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReadsBlockedPointer = true;
+        screen.Canvas = canvas;
 
-        var root = Stretch(world, "Pause", canvas.Transform);
+        var root = Stretch(world, "Screen", canvas.Transform);
         Stretch(world, "Dim", root.Transform).GameObject.AddComponent<Image>().Color = new Color(0.05f, 0.08f, 0.15f, 0.6f);
 
         var rows = PauseMenu.Items.Count;
@@ -36,8 +39,7 @@ public static class PauseScreenContent
         panel.GameObject.AddComponent<Image>().Color = new Color(1f, 0.98f, 0.93f);
         Label(world, "Title", panel.Transform, new Vector2(0f, (panelHeight / 2f) - 140f), new Vector2(820f, 140f), "Paused", 96f, "paused");
 
-        var screen = canvasObject.AddComponent<PauseScreen>();
-        screen.Root = root.GameObject;
+        screen.Root = canvasObject;
         screen.Panel = panel;
         var top = (panelHeight / 2f) - 300f - (RowHeight / 2f);
         for (var i = 0; i < rows; i++)
@@ -58,7 +60,7 @@ public static class PauseScreenContent
             screen.AddRow(new PauseRow(item, button, plate, name, value));
         }
 
-        root.GameObject.SetActive(false);
+        canvasObject.SetActive(false);
         return screen;
     }
 

@@ -42,8 +42,11 @@ public sealed class PauseScreen : Behaviour
     private bool _hadFocus;
     private Vector2 _lastPointer;
 
-    /// <summary>The screen's drawn part, shown while it is open.</summary>
+    /// <summary>The screen's drawn part, active only while it is open.</summary>
     public GameObject? Root { get; set; }
+
+    /// <summary>The canvas the screen is drawn on, whose width the panel fits.</summary>
+    public Canvas? Canvas { get; set; }
 
     /// <summary>The panel, shrunk to fit a canvas narrower than it (a tall window) with a margin each side.</summary>
     public RectTransform? Panel { get; set; }
@@ -243,7 +246,7 @@ public sealed class PauseScreen : Behaviour
             return;
         }
 
-        if (Panel is not null && GetComponent<Canvas>() is { } canvas)
+        if (Panel is not null && Canvas is { } canvas)
         {
             var fit = Math.Min(1f, canvas.Size.X * 0.94f / Panel.SizeDelta.X);
             Panel.Transform.LocalScale = new Vector3(fit, fit, 1f);
