@@ -49,7 +49,7 @@ public sealed class KeyboardRunTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void A_level_clears_by_keys_in_the_window_and_the_sound_stays_silent_with_one_line()
+    public void A_level_clears_by_keys_in_the_window_and_without_a_sound_device_one_line_says_so()
     {
         var report = Path.Combine(_data.FullName, "window.json");
 
@@ -59,7 +59,8 @@ public sealed class KeyboardRunTests(VirtualDisplay display) : IDisposable
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         Assert.Equal(1, Int(json.RootElement, "levelsCleared"));
         Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
-        Assert.Single(run.Output.Split('\n'), line => line.Contains("the game runs silently", StringComparison.Ordinal));
+        var silentLines = run.Output.Split('\n').Count(line => line.Contains("the game runs silently", StringComparison.Ordinal));
+        Assert.Equal(Sward.Desktop.Audio.SoundDeviceProbe.IsSoundAvailable() ? 0 : 1, silentLines);
         Assert.DoesNotContain("ALSA", run.Errors + run.Output, StringComparison.Ordinal);
     }
 
