@@ -56,6 +56,12 @@ public sealed class DebugUi
     /// <summary>How far the panel's content is scrolled, in pixels.</summary>
     public float Scroll => _scroll;
 
+    /// <summary>
+    /// The height a panel needs to show the content of the last one ended without scrolling, its padding included;
+    /// 0 before any panel ended.
+    /// </summary>
+    public float ContentHeight { get; private set; }
+
     /// <summary>Starts a frame with <paramref name="input"/>.</summary>
     public void Begin(DebugInput input)
     {
@@ -100,6 +106,7 @@ public sealed class DebugUi
     public void EndPanel()
     {
         var content = _cursorY + _scroll - _top + DebugStyle.Padding;
+        ContentHeight = content + DebugStyle.Padding;
         var visible = _panel.Height - DebugStyle.Padding;
         _scroll = Math.Clamp(_scroll, 0f, Math.Max(0f, content - visible));
         Push(DebugDrawKind.Unclip, _clip, DebugStyle.Panel);
