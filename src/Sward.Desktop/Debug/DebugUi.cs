@@ -120,6 +120,39 @@ public sealed class DebugUi
         Push(DebugDrawKind.Text, TextBox(row, DebugStyle.Padding), color ?? DebugStyle.Text, text);
     }
 
+    /// <summary>
+    /// Text in <paramref name="color"/> broken at spaces into as many lines as the panel's width needs, set closer
+    /// than rows of controls; a word wider than a line stands on a line of its own.
+    /// </summary>
+    public void Wrapped(string text, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var room = _panel.Width - (2f * DebugStyle.Padding);
+        var start = 0;
+        while (start < text.Length)
+        {
+            var end = text.Length;
+            if (_measure(text[start..]) > room)
+            {
+                // The longest run of whole words that fits; at least one word.
+                var space = text.IndexOf(' ', start);
+                end = space < 0 ? text.Length : space;
+                for (var next = space; next >= 0 && _measure(text[start..next]) <= room; next = text.IndexOf(' ', next + 1))
+                {
+                    end = next;
+                }
+            }
+
+            var row = NextRow(DebugStyle.TextSize + 4f);
+            Push(DebugDrawKind.Text, TextBox(row, DebugStyle.Padding), color, text[start..end].TrimEnd());
+            start = end;
+            while (start < text.Length && text[start] == ' ')
+            {
+                start++;
+            }
+        }
+    }
+
     /// <summary>A name and a read-only value beside it.</summary>
     public void Value(string name, string value, Color? color = null)
     {

@@ -199,5 +199,5 @@ public sealed class DebugOptions : INotifyPropertyChanged
     private static T Required<T>(T? settings, string resource)
         where T : class =>
         settings ?? throw new InvalidOperationException(
-            $"There is no resource \"{resource}\" of {typeof(T).Name} settings to read or change; nothing was changed.");
+            $"The resource \"{resource}\" is missing; there are no {typeof(T).Name} settings to read or change.");
 }
