@@ -59,9 +59,14 @@ public sealed class PlayerCamera : Behaviour
     /// Switches to <paramref name="target"/> with the brain's default blend. The task completes when the default
     /// blend time has passed in game time, and ends as cancelled if <paramref name="token"/> fires first.
     /// </summary>
-    public static Task ChangeVcam(VirtualCamera target, CancellationToken token)
+    /// <remarks>A missing or destroyed target fails the task rather than the call, so the fire-and-forget form can report it.</remarks>
+    public static async Task ChangeVcam(VirtualCamera target, CancellationToken token)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (!target.IsAlive())
+        {
+            throw new ArgumentException("There is no virtual camera to switch to: it is missing or was destroyed.", nameof(target));
+        }
+
         var brain = Brain;
         if (brain?.ActiveVirtualCamera is { } live)
         {
@@ -70,7 +75,7 @@ public sealed class PlayerCamera : Behaviour
 
         target.GameObject.SetActive(true);
         var seconds = brain is null ? 0f : Math.Max(0f, brain.DefaultBlend.Time);
-        return target.World.Tasks.Delay(seconds, token);
+        await target.World.Tasks.Delay(seconds, token);
     }
 
     /// <summary>Like <see cref="ChangeVcam(VirtualCamera, CancellationToken)"/>, without waiting; a failure goes to the unobserved-error handler.</summary>
