@@ -62,8 +62,9 @@ public sealed class DebugOptions : INotifyPropertyChanged
         {
             if (value < 1)
             {
+                // No parameter name: the panel shows the message as it stands, under the field.
                 throw new ArgumentOutOfRangeException(
-                    nameof(value), value, $"The level starts at 1; {value} would save a negative progress, so nothing was saved.");
+                    paramName: null, $"The level starts at 1; {value} would save a negative progress, so nothing was saved.");
             }
 
             var data = DataStore.PlayerData;

@@ -65,7 +65,7 @@ public sealed class DebugOptionsTests : IDisposable
 
         var refused = Assert.Throws<ArgumentOutOfRangeException>(() => options.Level = level);
 
-        Assert.Contains("starts at 1", refused.Message, StringComparison.Ordinal);
+        Assert.Equal($"The level starts at 1; {level} would save a negative progress, so nothing was saved.", refused.Message);
         Assert.Equal(2, DataStore.PlayerData.GameProgress);
         Assert.Equal(2, SavedData().GameProgress);
     }
