@@ -82,6 +82,21 @@ public sealed class DebugOverlayInputTests(VirtualDisplay display) : IDisposable
         Assert.True(IsDark(reopened[100, 300]), "the badge did not open the panel");
     }
 
+    [Fact]
+    public void The_fold_button_folds_the_panel_to_its_title_bar()
+    {
+        // The fold button stands left of the close button.
+        var folded = Screenshot("folded.png", script: input =>
+        {
+            input.Wait(1500);
+            input.Click(228, 30);
+        }, "--debug");
+
+        Assert.True(IsDark(folded[60, 20]), "the title bar is gone");
+        Assert.False(IsDark(folded[100, 300]), "the panel did not fold");
+        Assert.False(IsDark(folded[200, 20]), "the folded bar is as wide as the panel");
+    }
+
     private JsonElement Report(Action<XInput>? script, params string[] args)
     {
         var path = Path.Combine(_data.FullName, $"report-{Guid.NewGuid():N}.json");
