@@ -88,23 +88,15 @@ public sealed class PlayerRunTests : IDisposable
         var rig = new RunnerRig();
         var camera = rig.AddCameraRig().GetComponent<Sward.Cameras.Camera>()!;
         camera.Aspect = 0.75f;
-        try
-        {
-            rig.Start();
+        rig.Start();
 
-            rig.Host.Pointer.Press(Touch);
-            rig.Host.Step();
-            rig.Host.Pointer.Position = Touch + new Vector2(40f, 0f);
-            rig.Host.Step();
+        rig.Host.Pointer.Press(Touch);
+        rig.Host.Step();
+        rig.Host.Pointer.Position = Touch + new Vector2(40f, 0f);
+        rig.Host.Step();
 
-            // 40 pixels of the 540-pixel-wide screen are one unit at 9:16; a 3:4 camera widens that by 4/3.
-            Assert.Equal(4f / 3f, rig.Body.LocalPosition.X, 0.0001f);
-        }
-        finally
-        {
-            // The published main camera is process-wide; the next test's rig must not find this one.
-            rig.World.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "PlayerCamera").SetActive(false);
-        }
+        // 40 pixels of the 540-pixel-wide screen are one unit at 9:16; a 3:4 camera widens that by 4/3.
+        Assert.Equal(4f / 3f, rig.Body.LocalPosition.X, 0.0001f);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Sward.Cameras;
 using Sward.Scenes;
+using Sward.Startup;
 using Sward.Tasks;
 
 namespace Verdale.Game;
@@ -138,6 +139,15 @@ public sealed class PlayerCamera : Behaviour
         CancellationToken token,
         CameraBlendStyle style = CameraBlendStyle.Linear) =>
         ChangeVcam(target, time, token, style).Forget();
+
+    /// <summary>Forgets the published cameras, so none outlives the world it belongs to; run once at process start.</summary>
+    [ProcessStartStep]
+    public static void OnRuntimeInitialize()
+    {
+        Brain = null;
+        Main = null;
+        DefaultVcam = null;
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()
