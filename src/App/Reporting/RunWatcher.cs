@@ -71,6 +71,7 @@ internal sealed class RunWatcher : Behaviour
         }
 
         _roller = player.CurrentRoller;
+        record.RunStarted |= player.IsPlayerRunning;
 
         var gem = DataStore.PlayerData.Gem;
         if (gem > _gem)

@@ -54,13 +54,26 @@ public sealed class SteeringPointer : IPointerSource
     /// </summary>
     public float ScreenHeightsPerSecond { get; set; } = 0.25f;
 
+    /// <summary>The real pointer the controls are folded into.</summary>
+    public IPointerSource Pointer => _pointer;
+
+    /// <summary>Whether the last sample came from the controls (a steering drag or a confirm tap) rather than the real pointer.</summary>
+    public bool IsFromControls { get; private set; }
+
     /// <summary>Where a confirm press taps, in pixels from the bottom left; null or a null answer taps the middle of the screen.</summary>
     public Func<Vector2?>? TapTarget { get; set; }
 
     /// <inheritdoc />
     public PointerSample Sample()
     {
-        var real = _pointer.Sample();
+        var sample = Fold(_pointer.Sample(), out var fromControls);
+        IsFromControls = fromControls;
+        return sample;
+    }
+
+    private PointerSample Fold(PointerSample real, out bool fromControls)
+    {
+        fromControls = false;
         var realActive = real.Held || real.Pressed || real.Released;
         if (!realActive)
         {
@@ -84,6 +97,7 @@ public sealed class SteeringPointer : IPointerSource
             return real;
         }
 
+        fromControls = tap || steer != 0f || _steeringHeld;
         if (tap)
         {
             _steeringHeld = false;

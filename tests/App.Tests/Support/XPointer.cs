@@ -47,43 +47,6 @@ public static class XPointer
         return new Holder(stop, thread);
     }
 
-    /// <summary>
-    /// Clicks at (<paramref name="x"/>, <paramref name="y"/>) every <paramref name="interval"/> until disposed, each
-    /// click a press and a release sent together, so both reach the window between two of its frames, as a
-    /// touchpad's tap does.
-    /// </summary>
-    public static IDisposable ClickQuicklyAt(string display, int x, int y, TimeSpan interval)
-    {
-        var stop = new CancellationTokenSource();
-        var thread = new Thread(() =>
-        {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
-            {
-                return;
-            }
-
-            try
-            {
-                var root = XDefaultRootWindow(handle);
-                while (!stop.Token.WaitHandle.WaitOne(interval))
-                {
-                    _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, x, y);
-                    _ = XTestFakeButtonEvent(handle, 1, 1, 0);
-                    _ = XTestFakeButtonEvent(handle, 1, 0, 0);
-                    _ = XSync(handle, 0);
-                }
-            }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
-        })
-        { IsBackground = true };
-        thread.Start();
-        return new Holder(stop, thread);
-    }
-
     /// <summary>Puts the pointer at (<paramref name="x"/>, <paramref name="y"/>) on the screen of <paramref name="display"/>.</summary>
     public static void MoveTo(string display, int x, int y)
     {
@@ -129,7 +92,4 @@ public static class XPointer
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
-
-    [DllImport("libXtst.so.6")]
-    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 }

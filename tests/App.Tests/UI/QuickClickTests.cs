@@ -23,7 +23,14 @@ public sealed class QuickClickTests(VirtualDisplay display) : IDisposable
         var report = Path.Combine(_data.FullName, "report.json");
 
         ProgramRun run;
-        using (XPointer.ClickQuicklyAt(display.Display, 270, 600, TimeSpan.FromMilliseconds(700)))
+        using (XInput.Start(display.Display, "Verdale", input =>
+        {
+            while (!input.Stopping)
+            {
+                input.QuickClick(270, 600);
+                input.Wait(700);
+            }
+        }))
         {
             run = ProgramRun.Start(display.Display, TimeSpan.FromMinutes(2), "--scene", "game", "--frames", "420", "--report", report, "--data-dir", _data.FullName);
         }

@@ -57,9 +57,11 @@ public sealed class SteeringPointerTests
         _controls.Steer = 1f;
         _host.RunFrames(10);
         var steered = Input.Position;
+        Assert.True(_steering.IsFromControls);
 
         _host.Pointer.Press(new Vector2(400f, 500f));
         _host.Step();
+        Assert.False(_steering.IsFromControls);
         Assert.True(Input.IsPressed);
         Assert.Equal(new Vector2(400f, 500f), Input.Position);
         Assert.NotEqual(steered, Input.Position);

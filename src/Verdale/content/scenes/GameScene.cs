@@ -9,8 +9,9 @@ namespace Verdale.Content;
 
 /// <summary>
 /// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD,
-/// the level root, the game controller that builds the level for the saved progress from the shipped level
-/// templates, the level's sounds, and the pause screen.
+/// the level root, a polygon counter that logs the scene's meshes after a slow second, the game controller that
+/// builds the level for the saved progress from the shipped level templates, the level's sounds, and the pause
+/// screen.
 /// </summary>
 public static class GameScene
 {
@@ -52,6 +53,7 @@ public static class GameScene
         CameraRigContent.Create(world, player.Transform, player.Body);
         var hud = GameHudContent.Create(world);
         var levelRoot = world.CreateObject("Level");
+        world.CreateObject("PolygonCounter").AddComponent<PolygonCounter>().MinFps = 60;
 
         var controllerObject = world.CreateObject("GameController");
         controllerObject.SetActive(false);
