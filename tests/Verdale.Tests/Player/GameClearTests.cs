@@ -166,6 +166,25 @@ public sealed class GameClearTests : IDisposable
     }
 
     [Fact]
+    public void A_roll_still_flying_onto_the_back_at_the_goal_is_delivered_and_counted_in_the_saved_grass()
+    {
+        Build(progress: 0, grassCount: 1);
+        CompleteRolls(2);
+
+        // The third roll fills one frame before the goal: it lands on the back during the walk to the house.
+        Player.CurrentRoller!.IsFull = true;
+        Scene.Host.Step();
+        Assert.True(Player.IsRollerChanging);
+        Arrive();
+        Assert.Equal((1, 3), Saved());
+
+        FrameOfResult();
+
+        Assert.Equal(4, LandedCount());
+        Assert.Equal((1, 4), Saved());
+    }
+
+    [Fact]
     public void The_character_lets_go_of_the_fork_walks_to_the_house_facing_its_way_and_dances_as_the_goal_camera_takes_over()
     {
         Build(progress: 0, animated: true);
