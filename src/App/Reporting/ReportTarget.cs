@@ -1,0 +1,56 @@
+using Sward.Device;
+using Sward.Logging;
+using Sward.Storage;
+using Verdale.Services.Ads;
+using Verdale.Services.Analytics;
+using Verdale.Services.Configuration;
+
+namespace Verdale.App.Reporting;
+
+/// <summary>Checks where <c>--report</c> may write: anywhere but over a file the program keeps in its data folder.</summary>
+internal static class ReportTarget
+{
+    /// <summary>The files the program keeps in its data folder; their copies, temporary files and old logs share the names as prefixes.</summary>
+    private static readonly string[] OwnFiles =
+    [
+        SaveFileStore.FileName,
+        SettingsStore.FileName,
+        DeviceInfo.InstallIdFileName,
+        FileLogSink.FileName,
+        DataFolderLock.FileName,
+        AnalyticsService.FileName,
+        RemoteVariablesFile.FileName,
+        ServicesConfiguration.FileName,
+    ];
+
+    /// <summary>Why <paramref name="reportPath"/> cannot take the report, or null when it can.</summary>
+    public static string? Problem(string reportPath, DataFolder folder)
+    {
+        ArgumentNullException.ThrowIfNull(reportPath);
+        ArgumentNullException.ThrowIfNull(folder);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(reportPath);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--report cannot write to '{reportPath}': {e.Message}";
+        }
+
+        if (Directory.Exists(full))
+        {
+            return $"--report cannot write to '{reportPath}': it is a folder.";
+        }
+
+        var name = Path.GetFileName(full);
+        var inDataFolder = string.Equals(Path.GetDirectoryName(full), folder.Path, StringComparison.OrdinalIgnoreCase);
+        if (inDataFolder && Array.Exists(OwnFiles, own =>
+            name.Equals(own, StringComparison.OrdinalIgnoreCase) || name.StartsWith(own + ".", StringComparison.OrdinalIgnoreCase)))
+        {
+            return $"--report cannot write to '{reportPath}': the program keeps its own file {name} there.";
+        }
+
+        return null;
+    }
+}
