@@ -29,6 +29,20 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("Usage: Verdale.App", run.Errors);
     }
 
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--report", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--scene", "")]
+    public void An_empty_value_is_refused_rather_than_taken_as_the_default(string option, string value)
+    {
+        var (options, error) = Verdale.App.CommandLine.Parse([option, value]);
+
+        Assert.Null(options);
+        Assert.Equal($"{option} needs a value.", error);
+    }
+
     [Fact]
     public void Without_a_display_the_program_says_so_and_exits_non_zero_instead_of_crashing()
     {
