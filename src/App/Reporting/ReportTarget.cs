@@ -44,7 +44,8 @@ internal static class ReportTarget
         }
 
         var name = Path.GetFileName(full);
-        var inDataFolder = string.Equals(Path.GetDirectoryName(full), folder.Path, StringComparison.OrdinalIgnoreCase);
+        var inDataFolder = string.Equals(
+            RealPath(Path.GetDirectoryName(full) ?? full), RealPath(folder.Path), StringComparison.OrdinalIgnoreCase);
         if (inDataFolder && Array.Exists(OwnFiles, own =>
             name.Equals(own, StringComparison.OrdinalIgnoreCase) || name.StartsWith(own + ".", StringComparison.OrdinalIgnoreCase)))
         {
@@ -52,5 +53,33 @@ internal static class ReportTarget
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// <paramref name="path"/> made absolute, without a trailing separator, and with every symbolic link on the way
+    /// followed, so two spellings of one folder compare equal.
+    /// </summary>
+    private static string RealPath(string path)
+    {
+        var full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
+        var root = Path.GetPathRoot(full) ?? string.Empty;
+        var real = root;
+        foreach (var part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            real = Path.Combine(real, part);
+            try
+            {
+                if (new DirectoryInfo(real).ResolveLinkTarget(returnFinalTarget: true) is { } target)
+                {
+                    real = Path.TrimEndingDirectorySeparator(target.FullName);
+                }
+            }
+            catch (IOException)
+            {
+                // A link that leads nowhere is compared as it is spelt.
+            }
+        }
+
+        return real;
     }
 }

@@ -30,6 +30,31 @@ public sealed class ReportTargetTests : IDisposable
     }
 
     [Fact]
+    public void The_data_folder_spelt_another_way_or_reached_through_a_link_is_still_the_data_folder()
+    {
+        var link = _data.FullName + "-link";
+        Directory.CreateSymbolicLink(link, _data.FullName);
+        try
+        {
+            foreach (var (dataDir, report) in new[]
+            {
+                (_data.FullName + "/", Path.Combine(_data.FullName, "save.json")),
+                (_data.FullName, _data.FullName + "//save.json"),
+                (Path.Combine(_data.FullName, "..", _data.Name), Path.Combine(_data.FullName, "save.json")),
+                (link, Path.Combine(_data.FullName, "save.json")),
+                (_data.FullName, Path.Combine(link, "save.json")),
+            })
+            {
+                Assert.True(ReportTarget.Problem(report, new DataFolder(dataDir)) is not null, $"{report} over the data folder {dataDir}");
+            }
+        }
+        finally
+        {
+            Directory.Delete(link);
+        }
+    }
+
+    [Fact]
     public void A_report_beside_the_programs_files_or_anywhere_else_is_allowed_and_a_folder_is_not()
     {
         var folder = new DataFolder(_data.FullName);
