@@ -49,10 +49,13 @@ catch (LevelFormatException e)
 }
 
 var dataFolder = DataFolder.Resolve(options.DataDirectory);
-if (options.ReportPath is { } reportTarget && ReportTarget.Problem(reportTarget, dataFolder) is { } reportProblem)
+foreach (var (option, target) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
 {
-    await Console.Error.WriteLineAsync(reportProblem);
-    return 2;
+    if (target is not null && ReportTarget.Problem(option, target, dataFolder) is { } targetProblem)
+    {
+        await Console.Error.WriteLineAsync(targetProblem);
+        return 2;
+    }
 }
 
 // One copy of the program per data folder: a second one would write the same files.
@@ -122,6 +125,11 @@ else
         if (options.ScreenshotPath is { } path)
         {
             desktop.CaptureFrame(path);
+            if (renderer.CaptureError is { } captureError)
+            {
+                await Console.Error.WriteLineAsync(captureError);
+                return 1;
+            }
         }
 
         frameTimes.Add(desktop.FrameTimes);

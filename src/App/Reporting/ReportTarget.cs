@@ -7,7 +7,10 @@ using Verdale.Services.Configuration;
 
 namespace Verdale.App.Reporting;
 
-/// <summary>Checks where <c>--report</c> may write: anywhere but over a file the program keeps in its data folder.</summary>
+/// <summary>
+/// Checks where <c>--report</c> and <c>--screenshot</c> may write: anywhere but over a file the program keeps in its
+/// data folder.
+/// </summary>
 internal static class ReportTarget
 {
     /// <summary>The files the program keeps in its data folder; their copies, temporary files and old logs share the names as prefixes.</summary>
@@ -24,23 +27,26 @@ internal static class ReportTarget
     ];
 
     /// <summary>Why <paramref name="reportPath"/> cannot take the report, or null when it can.</summary>
-    public static string? Problem(string reportPath, DataFolder folder)
+    public static string? Problem(string reportPath, DataFolder folder) => Problem("--report", reportPath, folder);
+
+    /// <summary>Why <paramref name="path"/> cannot take what <paramref name="option"/> writes, or null when it can.</summary>
+    public static string? Problem(string option, string path, DataFolder folder)
     {
-        ArgumentNullException.ThrowIfNull(reportPath);
+        ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(folder);
         string full;
         try
         {
-            full = Path.GetFullPath(reportPath);
+            full = Path.GetFullPath(path);
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--report cannot write to '{reportPath}': {e.Message}";
+            return $"{option} cannot write to '{path}': {e.Message}";
         }
 
         if (Directory.Exists(full))
         {
-            return $"--report cannot write to '{reportPath}': it is a folder.";
+            return $"{option} cannot write to '{path}': it is a folder.";
         }
 
         var name = Path.GetFileName(full);
@@ -49,7 +55,7 @@ internal static class ReportTarget
         if (inDataFolder && Array.Exists(OwnFiles, own =>
             name.Equals(own, StringComparison.OrdinalIgnoreCase) || name.StartsWith(own + ".", StringComparison.OrdinalIgnoreCase)))
         {
-            return $"--report cannot write to '{reportPath}': the program keeps its own file {name} there.";
+            return $"{option} cannot write to '{path}': the program keeps its own file {name} there.";
         }
 
         return null;

@@ -61,6 +61,34 @@ public sealed class CommandLineTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_one_over_the_save_is_refused_leaving_it()
+    {
+        var data = Directory.CreateTempSubdirectory("verdale-shot-fault-");
+        try
+        {
+            var blocker = Path.Combine(data.FullName, "a-file");
+            File.WriteAllText(blocker, "not a folder");
+            var run = ProgramRun.Start(
+                display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", Path.Combine(blocker, "shot.png"));
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("shot.png", run.Errors, StringComparison.Ordinal);
+
+            var save = Path.Combine(data.FullName, "save.json");
+            const string Saved = """{"PlayerData":{"GameProgress":5,"GrassCount":1,"Gem":2}}""";
+            File.WriteAllText(save, Saved);
+            run = ProgramRun.Start(
+                display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", save);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("--screenshot cannot write to", run.Errors, StringComparison.Ordinal);
+            Assert.Equal(Saved, File.ReadAllText(save));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_windowed_run_writes_a_screenshot_of_the_window()
     {
         var path = Path.Combine(Path.GetTempPath(), $"verdale-shot-{Guid.NewGuid():N}.png");
