@@ -65,6 +65,8 @@ internal sealed class RunWatcher : Behaviour
             record.RollsBroken++;
         }
 
+        record.RunStarted |= player.IsPlayerRunning;
+
         var gem = DataStore.PlayerData.Gem;
         if (gem > _gem)
         {
