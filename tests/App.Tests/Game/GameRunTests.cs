@@ -75,7 +75,32 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
             Assert.Equal(3, json.RootElement.GetProperty("level").GetInt32());
         }
 
-        Assert.Equal(grassCount, SavedProgress().GetProperty("GrassCount").GetInt32());
+        // The field is kept unless the rolls so far filled it: a full field starts the next level empty.
+        const int FieldPlaces = Verdale.Content.GoalFieldContent.Lines * Verdale.Content.GoalFieldContent.PlacesPerLine;
+        Assert.Equal(grassCount < FieldPlaces ? grassCount : 0, SavedProgress().GetProperty("GrassCount").GetInt32());
+    }
+
+    [Fact]
+    public async Task Quick_clicks_start_a_straight_run_whose_roll_breaks_on_the_saw_in_its_way_and_the_report_counts_it()
+    {
+        // Level 3 has a saw on the middle of the track 50 m in; clicks that never drag keep the character on it.
+        var report = Path.Combine(_data.FullName, "saw.json");
+        ProgramRun run;
+        using (XPointer.ClickRepeatedly(display.Display, 640, 512, TimeSpan.FromMilliseconds(60)))
+        {
+            run = await ProgramRun.StartInBackground(
+                display.Display, Timeout, "--scene", "game", "--level", "3", "--exit-after", "16", "--report", report, "--data-dir", _data.FullName);
+        }
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Empty(root.GetProperty("errors").EnumerateArray());
+        Assert.True(root.GetProperty("cellsCut").GetInt64() > 500, $"the run did not start: {root}");
+        var sawsHit = root.GetProperty("sawsHit").GetInt32();
+        var rollsBroken = root.GetProperty("rollsBroken").GetInt32();
+        Assert.True(sawsHit >= 1, $"no saw was hit: {root}");
+        Assert.InRange(rollsBroken, 1, sawsHit);
     }
 
     [Fact]
