@@ -25,7 +25,7 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
 
     /// <summary>Draws with the shipped UI font and the sprites beside the program (<see cref="UiContent"/>).</summary>
     public CanvasDrawStage(Sward.Logging.Log log)
-        : this(new UiFont(UiContent.FontPath, log), new SpriteLibrary([UiContent.SpriteFolder], log))
+        : this(new UiFont(UiContent.FontPaths, log), new SpriteLibrary([UiContent.SpriteFolder], log))
     {
     }
 
@@ -145,13 +145,13 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
         }
 
         _font.Require(text);
-        var size = MathF.Round(label.FontSize * UiGeometry.PixelsPerUnit(label.RectTransform));
+        var size = label.FontSize * UiGeometry.PixelsPerUnit(label.RectTransform);
         if (size < 1f)
         {
             return;
         }
 
-        var font = _font.Atlas((int)size);
+        var font = _font.Atlas(size);
         var box = UiGeometry.WindowRect(label.RectTransform, windowHeight);
         var lineCount = CountLines(text);
         var start = 0;

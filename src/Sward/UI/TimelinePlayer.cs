@@ -19,6 +19,9 @@ public sealed class TimelinePlayer : Behaviour
     [Authored]
     private bool _ignoreTimeScale;
 
+    [Authored]
+    private bool _loop;
+
     private Timeline? _playing;
     private double _elapsed;
     private GameObject?[] _targets = [];
@@ -39,6 +42,16 @@ public sealed class TimelinePlayer : Behaviour
     {
         get => _ignoreTimeScale;
         set => _ignoreTimeScale = value;
+    }
+
+    /// <summary>
+    /// Start again from the beginning each time the end is reached, until <see cref="Stop"/>: a looping play never
+    /// finishes. Default false.
+    /// </summary>
+    public bool Loop
+    {
+        get => _loop;
+        set => _loop = value;
     }
 
     /// <summary>Seconds into the current or last play.</summary>
@@ -92,7 +105,11 @@ public sealed class TimelinePlayer : Behaviour
 
         _elapsed += _ignoreTimeScale ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         var duration = _playing!.Duration;
-        if (_elapsed + Epsilon >= duration)
+        if (_loop && duration > 0f && _elapsed + Epsilon >= duration)
+        {
+            _elapsed %= duration;
+        }
+        else if (_elapsed + Epsilon >= duration)
         {
             _elapsed = duration;
             Apply(duration);
