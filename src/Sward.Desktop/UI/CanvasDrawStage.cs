@@ -118,8 +118,7 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
         }
 
         var toWorld = image.Transform.LocalToWorldMatrix;
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        BeginTriangles(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i < count; i++)
         {
@@ -131,6 +130,18 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Starts a triangle list with <paramref name="textureId"/>. A texture change opens a new draw in raylib's batch
+    /// without setting its mode (a fresh one is quads), and a mode change resets the draw's texture: setting the
+    /// texture, the mode, then the texture again leaves a triangle draw with this texture whatever came before.
+    /// </summary>
+    private static void BeginTriangles(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
     }
 
     /// <summary>Fills the points and texture coordinates that show <paramref name="image"/>; returns how many.</summary>

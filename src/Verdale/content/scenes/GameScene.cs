@@ -50,7 +50,7 @@ public static class GameScene
 
         var player = PlayerContent.Build(world);
         CameraRigContent.Create(world, player.Transform, player.Body);
-        var hud = GameHudContent.Create(world);
+        var hud = GameHudContent.Create(world, player: player);
         var levelRoot = world.CreateObject("Level");
 
         var controllerObject = world.CreateObject("GameController");
