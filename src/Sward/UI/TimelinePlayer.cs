@@ -22,6 +22,9 @@ public sealed class TimelinePlayer : Behaviour
     [Authored]
     private bool _loop;
 
+    [Authored]
+    private bool _playOnEnable;
+
     private Timeline? _playing;
     private double _elapsed;
     private GameObject?[] _targets = [];
@@ -52,6 +55,13 @@ public sealed class TimelinePlayer : Behaviour
     {
         get => _loop;
         set => _loop = value;
+    }
+
+    /// <summary>Play the assigned timeline from its start each time the player becomes enabled and active. Default false.</summary>
+    public bool PlayOnEnable
+    {
+        get => _playOnEnable;
+        set => _playOnEnable = value;
     }
 
     /// <summary>Seconds into the current or last play.</summary>
@@ -93,6 +103,15 @@ public sealed class TimelinePlayer : Behaviour
 
     /// <summary>Stops where it is: the values stay, the play does not finish.</summary>
     public void Stop() => IsPlaying = false;
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_playOnEnable && _timeline is not null)
+        {
+            Play();
+        }
+    }
 
     /// <inheritdoc />
     protected override void Update()

@@ -174,4 +174,22 @@ public class TimelinePlayerTests
 
         Assert.Throws<InvalidOperationException>(player.Play);
     }
+
+    [Fact]
+    public void A_player_set_to_play_on_enable_starts_from_the_beginning_each_time_it_is_shown()
+    {
+        var ui = new UiFixture();
+        var panel = new ResultPanel(ui);
+        panel.Root.GameObject.SetActive(false);
+        panel.Player.PlayOnEnable = true;
+
+        panel.Root.GameObject.SetActive(true);
+        Assert.True(panel.Player.IsPlaying);
+        ui.Host.RunFrames(15);
+        Assert.Equal(1.2f, panel.Window.Transform.LocalScale.X, 1e-4f);
+
+        panel.Root.GameObject.SetActive(false);
+        panel.Root.GameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, panel.Window.Transform.LocalScale);
+    }
 }
