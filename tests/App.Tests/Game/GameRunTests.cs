@@ -48,6 +48,9 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         var run = Play("--autoplay", "--levels", "2", "--report", first);
 
         Assert.True(run.ExitCode == 0, run.Errors);
+
+        // Text of every size, the result card's popping labels among them, comes from the few atlases built once.
+        Assert.DoesNotContain("FONT:", run.Output + run.Errors, StringComparison.Ordinal);
         using (var json = JsonDocument.Parse(File.ReadAllText(first)))
         {
             var root = json.RootElement;

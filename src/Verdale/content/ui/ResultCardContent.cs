@@ -36,7 +36,8 @@ internal static class ResultCardContent
         var ribbon = Element(world, "Ribbon", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(1040f, 260f));
         Sprite(ribbon, "ui/ribbon");
         Label(world, "Title", ribbon.Transform, new Vector2(0f, 24f), new Vector2(820f, 140f), "Level clear!", 84f, Color.White, "level_clear");
-        var praise = Label(world, "Praise", panel.Transform, new Vector2(0f, 300f), new Vector2(800f, 110f), "Great!", 76f, Praise, "great");
+        // With a player the summary picks the word; without one the card always praises.
+        var praise = Label(world, "Praise", panel.Transform, new Vector2(0f, 300f), new Vector2(800f, 110f), "Great!", 76f, Praise, player is null ? "great" : null);
 
         var rolls = StatRow(world, panel.Transform, "Rolls", 150f, "ui/roll", "Rolls", "rolls");
         var gems = StatRow(world, panel.Transform, "Gems", 0f, "ui/gem", "Gems", "gems");
@@ -82,8 +83,8 @@ internal static class ResultCardContent
     private static TextLabel StatRow(World world, Transform panel, string name, float y, string icon, string word, string key)
     {
         var row = RowPlate(world, panel, name, y);
-        Sprite(Element(world, "Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(96f, 96f)), icon);
-        var caption = Label(world, "Caption", row.Transform, new Vector2(-80f, 0f), new Vector2(360f, 90f), word, 56f, Ink, key);
+        Sprite(Element(world, "Icon", row.Transform, new Vector2(0f, 0.5f), new Vector2(90f, 0f), new Vector2(96f, 96f)), icon);
+        var caption = Label(world, "Caption", row.Transform, new Vector2(-40f, 0f), new Vector2(360f, 90f), word, 56f, Ink, key);
         caption.Alignment = TextAlignment.MiddleLeft;
         var value = Label(world, "Value", row.Transform, new Vector2(230f, 0f), new Vector2(200f, 100f), "0", 68f, Ink);
         value.Alignment = TextAlignment.MiddleRight;
@@ -94,7 +95,7 @@ internal static class ResultCardContent
     private static (TextLabel Text, Image Bar) FieldRow(World world, Transform panel, float y)
     {
         var row = RowPlate(world, panel, "Field", y);
-        var caption = Label(world, "Caption", row.Transform, new Vector2(-200f, 0f), new Vector2(240f, 90f), "Field", 56f, Ink, "field");
+        var caption = Label(world, "Caption", row.Transform, new Vector2(-210f, 0f), new Vector2(260f, 90f), "Field", 56f, Ink, "field");
         caption.Alignment = TextAlignment.MiddleLeft;
         var well = Element(world, "Well", row.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(300f, 44f));
         Rounded(Sprite(well, Disc, Well), 22f);
