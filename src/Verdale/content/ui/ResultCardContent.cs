@@ -95,11 +95,11 @@ internal static class ResultCardContent
     private static (TextLabel Text, Image Bar) FieldRow(World world, Transform panel, float y)
     {
         var row = RowPlate(world, panel, "Field", y);
-        var caption = Label(world, "Caption", row.Transform, new Vector2(-210f, 0f), new Vector2(260f, 90f), "Field", 56f, Ink, "field");
+        var caption = Label(world, "Caption", row.Transform, new Vector2(-210f, 0f), new Vector2(260f, 90f), "Field", 52f, Ink, "field");
         caption.Alignment = TextAlignment.MiddleLeft;
-        var well = Element(world, "Well", row.Transform, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(300f, 44f));
+        var well = Element(world, "Well", row.Transform, new Vector2(0.5f, 0.5f), new Vector2(80f, 0f), new Vector2(260f, 44f));
         Rounded(Sprite(well, Disc, Well), 22f);
-        var bar = Rounded(Sprite(Element(world, "Bar", well.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(288f, 32f)), Disc, Leaf), 16f);
+        var bar = Rounded(Sprite(Element(world, "Bar", well.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(248f, 32f)), Disc, Leaf), 16f);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;
