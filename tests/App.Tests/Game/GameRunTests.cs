@@ -86,7 +86,9 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
             Assert.Equal(3, json.RootElement.GetProperty("level").GetInt32());
         }
 
-        Assert.Equal(grassCount, SavedProgress().GetProperty("GrassCount").GetInt32());
+        // The field is kept, unless the two levels filled it: then the third starts it empty again.
+        const int places = Verdale.Content.GoalFieldContent.Lines * Verdale.Content.GoalFieldContent.PlacesPerLine;
+        Assert.Equal(grassCount < places ? grassCount : 0, SavedProgress().GetProperty("GrassCount").GetInt32());
     }
 
     [Fact]
