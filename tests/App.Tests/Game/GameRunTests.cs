@@ -39,6 +39,14 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         var (soil, grass) = CountGroundAndGrass(image, image.Height / 2, image.Height);
         Assert.True(soil > 2_000, $"only {soil} pixels of cut ground show");
         Assert.True(grass > 20_000, $"only {grass} pixels of grass show");
+
+        // The gem counter at the top right: the whole gem sprite, then the count in dark ink beside it. Both draw
+        // after other sprites, so a batch that lost its texture or its triangles shows here.
+        Assert.True(image.Width == 540 && image.Height == 960, $"the window is {image.Width}×{image.Height}");
+        var pinkRightHalf = Count(image, 392, 424, 18, 58, p => p.R > 200 && p.G < 150 && p.B > 110);
+        var ink = Count(image, 430, 505, 20, 56, p => p.R < 90 && p.G < 100 && p.B < 120);
+        Assert.True(pinkRightHalf > 150, $"only {pinkRightHalf} pixels of the gem's right half show");
+        Assert.True(ink > 25, $"only {ink} pixels of the gem count show");
     }
 
     [Fact]
@@ -48,6 +56,9 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         var run = Play("--autoplay", "--levels", "2", "--report", first);
 
         Assert.True(run.ExitCode == 0, run.Errors);
+
+        // Text of every size, the result card's popping labels among them, comes from the few atlases built once.
+        Assert.DoesNotContain("FONT:", run.Output + run.Errors, StringComparison.Ordinal);
         using (var json = JsonDocument.Parse(File.ReadAllText(first)))
         {
             var root = json.RootElement;
@@ -153,6 +164,23 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         }
 
         throw new KeyNotFoundException($"The save holds no '{key}': {element}");
+    }
+
+    private static int Count(PngImage image, int left, int right, int top, int bottom, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+        {
+            for (var x = left; x < right; x++)
+            {
+                if (match(image[x, y]))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     private static (int Soil, int Grass) CountGroundAndGrass(PngImage image, int fromRow, int toRow)
