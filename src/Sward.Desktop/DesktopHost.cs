@@ -4,6 +4,7 @@ using Sward.Desktop.Drawing;
 using Sward.Desktop.Input;
 using Sward.Desktop.Windowing;
 using Sward.Input;
+using Sward.Timing;
 using Sward.UI;
 
 namespace Sward.Desktop;
@@ -42,8 +43,8 @@ public sealed class DesktopHost
     /// </summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>How long each frame's work took, in milliseconds, waiting for the display included.</summary>
-    public List<double> FrameMilliseconds { get; } = [];
+    /// <summary>How long the frames' work took, in milliseconds, waiting for the display included: a summary of fixed size.</summary>
+    public FrameTimeSummary FrameTimes { get; } = new();
 
     /// <summary>Steps frames until the window is closed or <paramref name="shouldStop"/> says so after a frame.</summary>
     public void Run(Func<bool> shouldStop)
@@ -86,6 +87,6 @@ public sealed class DesktopHost
         _lastFrameStart = start;
         _world.Step(delta);
         (_world.Audio as RaylibAudio)?.Update(delta);
-        FrameMilliseconds.Add((_clock.Elapsed - start).TotalMilliseconds);
+        FrameTimes.Add((_clock.Elapsed - start).TotalMilliseconds);
     }
 }
