@@ -54,8 +54,9 @@ public static class DensityUploadPlanner
     }
 
     /// <summary>
-    /// Copies the densities of <paramref name="region"/> of <paramref name="layer"/> into <paramref name="into"/>, row
-    /// after row, each clamped to 0..255 (one byte per cell, as the R8 texture holds them).
+    /// Copies whether each cell of <paramref name="region"/> of <paramref name="layer"/> has grass into
+    /// <paramref name="into"/>, row after row: 255 for a density above 0, 0 otherwise (one byte per cell, as the R8
+    /// texture holds them, so a filtered read between cells gives the share of grass around the point).
     /// </summary>
     public static void Pack(DetailGrid grid, int layer, DetailRegion region, Span<byte> into)
     {
@@ -67,8 +68,24 @@ public static class DensityUploadPlanner
             var bytes = into.Slice(r * region.Width, region.Width);
             for (var c = 0; c < cells.Length; c++)
             {
-                bytes[c] = (byte)Math.Clamp(cells[c], 0, 255);
+                bytes[c] = cells[c] > 0 ? byte.MaxValue : (byte)0;
             }
         }
+    }
+
+    /// <summary>Whether any cell of <paramref name="chunk"/> of <paramref name="layer"/> has a density above 0.</summary>
+    public static bool HasGrass(DetailGrid grid, int layer, DetailChunk chunk)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        for (var r = 0; r < chunk.Height; r++)
+        {
+            var cells = grid.GetRow(chunk.Row + r, layer).Slice(chunk.Column, chunk.Width);
+            if (cells.IndexOfAnyInRange(1, int.MaxValue) >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
