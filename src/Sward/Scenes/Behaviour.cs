@@ -109,6 +109,11 @@ public abstract class Behaviour : Component
         if (shouldRun && !IsRunning)
         {
             IsRunning = true;
+            if (!IsStarted)
+            {
+                World.Behaviours.NoteStartDue();
+            }
+
             World.Guard(static b => b.OnEnable(), this);
         }
         else if (!shouldRun && IsRunning)
@@ -136,6 +141,7 @@ public abstract class Behaviour : Component
         if (IsAwake)
         {
             World.Guard(static b => b.OnDestroy(), this);
+            World.Behaviours.NoteDestroyed();
         }
 
         base.DestroyNow();
