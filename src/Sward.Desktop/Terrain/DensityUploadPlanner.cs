@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Sward.Terrain;
 
 namespace Sward.Desktop.Terrain;
@@ -65,11 +66,32 @@ public static class DensityUploadPlanner
         for (var r = 0; r < region.Height; r++)
         {
             var cells = grid.GetRow(region.Row + r, layer).Slice(region.Column, region.Width);
-            var bytes = into.Slice(r * region.Width, region.Width);
-            for (var c = 0; c < cells.Length; c++)
+            PackRow(cells, into.Slice(r * region.Width, region.Width));
+        }
+    }
+
+    // Sixteen cells at a time where the processor allows: a compare gives all ones or zeros per cell, and narrowing
+    // keeps the low byte, 255 or 0. A whole layer is a million cells, packed when a level's grass is restored.
+    private static void PackRow(ReadOnlySpan<int> cells, Span<byte> bytes)
+    {
+        var c = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            for (; c + 16 <= cells.Length; c += 16)
             {
-                bytes[c] = cells[c] > 0 ? byte.MaxValue : (byte)0;
+                var a = Vector128.GreaterThan(Vector128.Create(cells.Slice(c, 4)), Vector128<int>.Zero);
+                var b = Vector128.GreaterThan(Vector128.Create(cells.Slice(c + 4, 4)), Vector128<int>.Zero);
+                var d = Vector128.GreaterThan(Vector128.Create(cells.Slice(c + 8, 4)), Vector128<int>.Zero);
+                var e = Vector128.GreaterThan(Vector128.Create(cells.Slice(c + 12, 4)), Vector128<int>.Zero);
+                var low = Vector128.Narrow(a, b);
+                var high = Vector128.Narrow(d, e);
+                Vector128.Narrow(low, high).AsByte().CopyTo(bytes.Slice(c, 16));
             }
+        }
+
+        for (; c < cells.Length; c++)
+        {
+            bytes[c] = cells[c] > 0 ? byte.MaxValue : (byte)0;
         }
     }
 

@@ -93,6 +93,24 @@ public sealed class DensityUploadPlannerTests
         Assert.Equal(new byte[] { 255, 0, 255, 255, 255, 255, 0, 0 }, bytes);
     }
 
+    [Fact]
+    public void Packing_a_long_row_gives_255_for_every_cell_above_0_however_the_cells_fall_in_blocks()
+    {
+        var grid = new DetailGrid(64, 1, 32);
+        var cells = new int[1, 61];
+        for (var column = 0; column < 61; column++)
+        {
+            cells[0, column] = (column % 3) - 1;
+        }
+
+        grid.SetLayer(1, 5, 0, cells);
+        var bytes = new byte[61];
+
+        DensityUploadPlanner.Pack(grid, 0, new DetailRegion(1, 5, 61, 1), bytes);
+
+        Assert.Equal(Enumerable.Range(0, 61).Select(column => column % 3 == 2 ? (byte)255 : (byte)0), bytes);
+    }
+
     [Theory]
     [InlineData(-1, false)]
     [InlineData(0, false)]
