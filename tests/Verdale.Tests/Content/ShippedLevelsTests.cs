@@ -12,7 +12,7 @@ public sealed class ShippedLevelsTests
     public void Every_shipped_level_loads_in_file_order()
     {
         Assert.Equal(
-            ["level-01.json", "level-02.json", "level-03.json", "level-04.json", "level-05.json"],
+            Enumerable.Range(1, 12).Select(i => $"level-{i:00}.json"),
             Levels.Select(l => l.Name));
     }
 

@@ -9,22 +9,33 @@ namespace Verdale.Content;
 
 /// <summary>
 /// The goal field: <see cref="Lines"/> lines of <see cref="PlacesPerLine"/> places in front of the house, enough for
-/// about three levels of good runs. Each place holds a laid-out roll (which drops in and unrolls through the roll
+/// about three levels of good runs; narrow and deep, so a camera in front of it sees every place in any window. Each place holds a laid-out roll (which drops in and unrolls through the roll
 /// material's "_RollCenterPosX") and a strip of grass that rises into place.
 /// </summary>
 public static class GoalFieldContent
 {
     /// <summary>The number of lines, filled from the one nearest the track.</summary>
-    public const int Lines = 3;
+    public const int Lines = 5;
 
     /// <summary>The number of places in a line, filled from left to right.</summary>
-    public const int PlacesPerLine = 5;
+    public const int PlacesPerLine = 3;
 
     /// <summary>The distance between neighbouring places and lines.</summary>
-    public const float Spacing = 1.6f;
+    public const float Spacing = 1.5f;
+
+    /// <summary>The width and length of one place's plot of soil.</summary>
+    public const float PlotSize = 1.3f;
 
     /// <summary>The roll's unrolling value before a place plays: 0.5 is rolled up, 0 laid out.</summary>
     public const float RolledUp = 0.5f;
+
+    /// <summary>The ground the field covers ([x, z], low and high corner) when its first line is centred on <paramref name="origin"/>.</summary>
+    public static (Vector2 Min, Vector2 Max) Extent(Vector3 origin)
+    {
+        var halfWidth = (((PlacesPerLine - 1) * Spacing) + PlotSize) / 2f;
+        var start = origin.Z - (PlotSize / 2f);
+        return (new Vector2(origin.X - halfWidth, start), new Vector2(origin.X + halfWidth, start + ((Lines - 1) * Spacing) + PlotSize));
+    }
 
     /// <summary>Builds the field as a template under <paramref name="parent"/>: the first line centred on its origin, later lines behind it.</summary>
     public static GoalGrassField Create(World world, Transform parent)
@@ -39,8 +50,8 @@ public static class GoalFieldContent
         var grass = GimmickLook.Paint("GoalGrass", 0.42f, 0.86f, 0.3f);
         var plot = GimmickLook.Paint("GoalPlot", 0.56f, 0.44f, 0.3f);
         var rollMesh = PrimitiveMeshes.Cylinder(0.4f, 1.2f, 20);
-        var grassMesh = PrimitiveMeshes.Box(new Vector3(1.3f, 0.55f, 1.3f));
-        var plotMesh = PrimitiveMeshes.Box(new Vector3(1.4f, 0.06f, 1.4f));
+        var grassMesh = PrimitiveMeshes.Box(new Vector3(PlotSize - 0.1f, 0.55f, PlotSize - 0.1f));
+        var plotMesh = PrimitiveMeshes.Box(new Vector3(PlotSize, 0.06f, PlotSize));
 
         var lines = new GoalGrassLine[Lines];
         for (var l = 0; l < Lines; l++)
