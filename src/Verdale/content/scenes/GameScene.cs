@@ -49,7 +49,8 @@ public static class GameScene
             Sky);
 
         var player = PlayerContent.Build(world);
-        CameraRigContent.Create(world, player.Transform, player.Body);
+        // The rig follows the steered body, not the track follower, so the camera also goes along on the walk to the house.
+        CameraRigContent.Create(world, player.Body!, player.Body);
         var hud = GameHudContent.Create(world);
         var levelRoot = world.CreateObject("Level");
 
