@@ -2,6 +2,7 @@ using System.Numerics;
 using Sward;
 using Sward.Cameras;
 using Sward.Scenes;
+using Verdale.Content.Effects;
 using Verdale.Game;
 
 namespace Verdale.Content;
@@ -44,6 +45,7 @@ public static class CameraRigContent
         runObject.Transform.LocalPosition = RunCameraOffset;
         runObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunCameraPitch * (MathF.PI / 180f));
         var run = runObject.AddComponent<VirtualCamera>();
+        runObject.AddComponent<CameraShake>();
         run.FieldOfView = 50f;
         if (lookAt is not null)
         {

@@ -10,7 +10,8 @@ namespace Verdale.Content;
 /// <summary>
 /// The goal field: <see cref="Lines"/> lines of <see cref="PlacesPerLine"/> places in front of the house, enough for
 /// about three levels of good runs; narrow and deep, so a camera in front of it sees every place in any window. Each place holds a laid-out roll (which drops in and unrolls through the roll
-/// material's "_RollCenterPosX") and a strip of grass that rises into place.
+/// material's "_RollCenterPosX", throwing confetti) and a strip of grass that rises into place; the field's
+/// <see cref="FieldCheer"/> counts the landings.
 /// </summary>
 public static class GoalFieldContent
 {
@@ -25,6 +26,13 @@ public static class GoalFieldContent
 
     /// <summary>The width and length of one place's plot of soil.</summary>
     public const float PlotSize = 1.3f;
+
+    private static readonly Vector4[] Confetti =
+    [
+        new(1f, 0.85f, 0.3f, 1f),
+        new(1f, 0.45f, 0.65f, 1f),
+        new(0.45f, 0.85f, 1f, 1f),
+    ];
 
     /// <summary>The roll's unrolling value before a place plays: 0.5 is rolled up, 0 laid out.</summary>
     public const float RolledUp = 0.5f;
@@ -44,6 +52,7 @@ public static class GoalFieldContent
         ArgumentNullException.ThrowIfNull(parent);
         var fieldObject = GimmickLook.Part(world, "GoalGrassField", parent);
         var field = fieldObject.AddComponent<GoalGrassField>();
+        fieldObject.AddComponent<FieldCheer>();
 
         var roll = GimmickLook.Paint("GoalRoll", 0.45f, 0.82f, 0.34f);
         roll.SetFloat(GoalGrass.RollCenterProperty, RolledUp);
@@ -89,8 +98,17 @@ public static class GoalFieldContent
         GimmickLook.Solid(world, "Plot", placeObject.Transform, plotMesh, plot, new Vector3(0f, 0.03f, 0f));
 
         var root = GimmickLook.Part(world, "Root", placeObject.Transform);
+        root.SetActive(false);
         place.Root = root;
         place.Renderer = GimmickLook.Solid(world, "Roll", root.Transform, rollMesh, roll, new Vector3(0f, 1.2f, 0f), GimmickLook.AboutZ(90f));
+        var rollObject = place.Renderer.GameObject;
+        rollObject.AddComponent<PlaceCheer>().Place = placeObject.Transform;
+        var confetti = GimmickLook.Effect(
+            world, "Confetti", rollObject.Transform, Vector3.Zero, Confetti[((int)MathF.Round(position.X / Spacing) + PlacesPerLine) % Confetti.Length],
+            burst: 24, speed: 5f, size: 0.16f, lifetime: 0.9f, rotation: GimmickLook.AboutX(-90f));
+        confetti.PlayOnAwake = true;
+        confetti.ShapeAngle = 35f;
+        confetti.Gravity = new Vector3(0f, -8f, 0f);
         place.GrassObject = GimmickLook.Solid(world, "Grass", root.Transform, grassMesh, grass, new Vector3(0f, -0.6f, 0f)).GameObject;
         place.Center = GimmickLook.Part(world, "Center", placeObject.Transform, new Vector3(0f, 0.4f, 0f)).Transform;
         return place;

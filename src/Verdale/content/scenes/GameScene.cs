@@ -52,6 +52,7 @@ public static class GameScene
         // The rig follows the steered body, not the track follower, so the camera also goes along on the walk to the house.
         CameraRigContent.Create(world, player.Body!, player.Body);
         var hud = GameHudContent.Create(world);
+        WorldPopups.Create(world);
         var levelRoot = world.CreateObject("Level");
 
         var controllerObject = world.CreateObject("GameController");
