@@ -39,8 +39,11 @@ public static class GoalHouseContent
     /// <summary>Where the goal camera stands, from the root: high in front of the stop point, back along the track.</summary>
     public static readonly Vector3 GoalCameraOffset = new(0f, 11.5f, -4.5f);
 
-    /// <summary>The point the goal camera looks at, from the root: the middle of the field.</summary>
-    public static readonly Vector3 GoalCameraFocus = new(0f, 0.6f, 10.4f);
+    /// <summary>
+    /// The point the goal camera looks at, from the root: the back of the field, so the house's roof clears the HUD at
+    /// the top and the character stands low in the picture.
+    /// </summary>
+    public static readonly Vector3 GoalCameraFocus = new(0f, 0.6f, 14f);
 
     /// <summary>The goal camera's vertical field of view, in degrees.</summary>
     public const float GoalCameraFieldOfView = 50f;

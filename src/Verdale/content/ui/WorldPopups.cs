@@ -11,6 +11,8 @@ namespace Verdale.Content;
 /// up and fade. A canvas of their own over the HUD holds a few labels, each over a dark shadow so it reads on grass
 /// and sky alike, lent round in turn; each keeps to its world point as the camera moves. The game scene's popups are <see cref="Current"/>.
 /// </summary>
+// After the camera brain, so a popup is placed for the camera pose of the frame it is drawn in.
+[ExecutionOrder(1100)]
 public sealed class WorldPopups : Behaviour
 {
     /// <summary>Seconds a popup shows.</summary>
