@@ -6,12 +6,15 @@ using Sward.UI;
 namespace Verdale.Content;
 
 /// <summary>
-/// Cheers each roll that lands on the goal field in this level: the place pops and a "+N" rises over it, N counting
-/// the rolls landed so far, so a good run reads as a growing number. The place's confetti plays by itself.
+/// Cheers each roll that lands on the goal field in this level: the place pops and a "+N" rises over the field, N
+/// counting the rolls landed so far, so a good run reads as one growing number. The place's confetti plays by itself.
 /// </summary>
 public sealed class FieldCheer : Behaviour
 {
     private static readonly Color CheerColor = new(1f, 0.86f, 0.2f);
+
+    // Over the middle of the field's front lines, below the house.
+    private static readonly Vector3 CountPoint = new(0f, 2.2f, 2f);
 
     private int _landed;
 
@@ -24,6 +27,6 @@ public sealed class FieldCheer : Behaviour
         ArgumentNullException.ThrowIfNull(place);
         _landed++;
         place.PunchScale(new Vector3(0.25f, 0.25f, 0.25f), 0.4f, vibrato: 6).LinkTo(place.GameObject);
-        WorldPopups.Current?.Show(place.Position + new Vector3(0f, 1.8f, 0f), $"+{_landed}", CheerColor);
+        WorldPopups.Current?.Show(Transform.TransformPoint(CountPoint), $"+{_landed}", CheerColor, owner: this);
     }
 }

@@ -103,16 +103,25 @@ public sealed class WorldPopups : Behaviour
         return label;
     }
 
-    /// <summary>Pops <paramref name="text"/> up over <paramref name="worldPoint"/> in <paramref name="color"/>.</summary>
-    public void Show(Vector3 worldPoint, string text, Color color)
+    /// <summary>
+    /// Pops <paramref name="text"/> up over <paramref name="worldPoint"/> in <paramref name="color"/>. A popup for
+    /// the same <paramref name="owner"/> still showing is replaced and starts again, so a running count shows once.
+    /// </summary>
+    public void Show(Vector3 worldPoint, string text, Color color, object? owner = null)
     {
         if (_popups.Length == 0)
         {
             return;
         }
 
-        var popup = _popups[_next];
-        _next = (_next + 1) % _popups.Length;
+        var popup = owner is null ? null : Array.Find(_popups, p => p.Root.ActiveSelf && ReferenceEquals(p.Owner, owner));
+        if (popup is null)
+        {
+            popup = _popups[_next];
+            _next = (_next + 1) % _popups.Length;
+        }
+
+        popup.Owner = owner;
         popup.Label.Text = text;
         popup.Shadow.Text = text;
         popup.At = worldPoint;
@@ -193,5 +202,7 @@ public sealed class WorldPopups : Behaviour
         public float Age { get; set; }
 
         public Color Color { get; set; }
+
+        public object? Owner { get; set; }
     }
 }
