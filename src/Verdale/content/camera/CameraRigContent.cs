@@ -16,18 +16,19 @@ public static class CameraRigContent
 {
     /// <summary>
     /// Where the run camera stands on the rig: high behind the character's start, so it looks down over the
-    /// character's head at the roll in front and a full roll's throw passes below the line to the character.
+    /// character's head at the roll in front (a full roll's throw passes beside the character, over its right
+    /// shoulder). Higher still shows more of the grass near by, which costs frame time for little gain.
     /// </summary>
-    public static readonly Vector3 RunCameraOffset = new(0f, 11f, -7.5f);
+    public static readonly Vector3 RunCameraOffset = new(0f, 10f, -8f);
 
     /// <summary>How far the run camera looks down, in degrees.</summary>
-    public const float RunCameraPitch = 45f;
+    public const float RunCameraPitch = 41f;
 
     /// <summary>The brain's blend between virtual cameras that no custom blend names.</summary>
     public static readonly CameraBlendDefinition DefaultBlend = new(CameraBlendStyle.EaseInOut, 1f);
 
     /// <summary>Where the run camera looks, from the character's body: ahead of the roll, towards the way ahead.</summary>
-    public static readonly Vector3 RunLookAtOffset = new(0f, 0.4f, 3.6f);
+    public static readonly Vector3 RunLookAtOffset = new(0f, 0.5f, 3.3f);
 
     /// <summary>
     /// Builds the rig in the active scene, sliding forward with <paramref name="player"/>, and returns its
