@@ -8,7 +8,7 @@ using Verdale.Game;
 namespace Verdale.Content;
 
 /// <summary>
-/// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD,
+/// The scene "Game": sun and sky, the meadow under the level, the character with its roll and stack, the camera rig that follows it, the HUD,
 /// the level root, and the game controller that builds the level for the saved progress from the shipped level
 /// templates.
 /// </summary>
@@ -48,6 +48,7 @@ public static class GameScene
             new Vector4(0.5f, 0.58f, 0.38f, 1f),
             Sky);
 
+        MeadowContent.Create(world);
         var player = PlayerContent.Build(world);
         // The rig follows the steered body, not the track follower, so the camera also goes along on the walk to the house.
         CameraRigContent.Create(world, player.Body!, player.Body);
