@@ -383,7 +383,15 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var height = _inTexture ? Rlgl.GetFramebufferHeight() : Raylib.GetScreenHeight();
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
+        if (material is not null && _programs.TraitsOf(material.Shader.Name, passIndex).Premultiplied)
+        {
+            RegionBlitter.BlendPremultiplied();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
         var program = material is null ? null : _programs.Get(material.Shader.Name, passIndex, overlay: false);
         if (program is { IsFallback: false })
         {
@@ -407,7 +415,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        _state.Forget();
+
+        // A blended copy leaves its own blend factors; the camera's come back for what it draws next.
+        _state.BeginCamera();
     }
 
     /// <summary>Whether a problem is seen for the first time, so each is logged once and not every frame.</summary>

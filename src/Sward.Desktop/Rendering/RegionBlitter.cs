@@ -67,9 +67,7 @@ internal sealed class RegionBlitter
 
         if (step.Blend)
         {
-            Rlgl.SetBlendFactors(One, OneMinusSrcAlpha, FuncAdd);
-            Rlgl.SetBlendMode(BlendMode.Custom);
-            Rlgl.EnableColorBlend();
+            BlendPremultiplied();
         }
         else
         {
@@ -88,6 +86,14 @@ internal sealed class RegionBlitter
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Blends what is drawn next over the target as premultiplied colour.</summary>
+    public static void BlendPremultiplied()
+    {
+        Rlgl.SetBlendFactors(One, OneMinusSrcAlpha, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        Rlgl.EnableColorBlend();
     }
 
     private static void Scissor(PixelRect rect)

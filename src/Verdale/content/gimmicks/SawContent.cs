@@ -47,6 +47,7 @@ public static class SawContent
         volume.IsTrigger = true;
         volume.Size = TriggerSize;
         trigger.AddComponent<SawTrigger>().Event.AddListener(saw.OnHit);
+        OutlineLook.Mark(root, OutlineLook.SoftLayer(world));
         return root;
     }
 }
