@@ -33,6 +33,10 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
         return new PixelRect(left, bottom, right - left, top - bottom);
     }
 
+    /// <summary>Whether the two share a pixel.</summary>
+    public bool Overlaps(PixelRect other) =>
+        !IsEmpty && !other.IsEmpty && X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
     /// <summary>The rectangle grown by <paramref name="pixels"/> on every side (rounded up) and kept within <paramref name="width"/> × <paramref name="height"/>.</summary>
     public PixelRect Grow(float pixels, int width, int height)
     {

@@ -147,7 +147,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 break;
             case RenderCommandKind.DrawRenderers when !_skipCamera:
                 RegionBlitter.BeginScissor(step);
-                DrawRenderers(frame, command);
+                DrawRenderers(frame, command, step);
                 RegionBlitter.EndScissor(step);
                 break;
             case RenderCommandKind.Blit when step.Kind == ScreenPassPlan.StepKind.Regional:
@@ -287,7 +287,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawRenderers(RenderFrame frame, in RenderCommand command)
+    private void DrawRenderers(RenderFrame frame, in RenderCommand command, in ScreenPassPlan.Step step)
     {
         if (_camera is null)
         {
@@ -299,7 +299,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (ref readonly var item in frame.GetDraws(command))
         {
             var mesh = item.Mesh;
-            if (!_meshes.TryGet(mesh, mesh.Version, out var uploaded))
+
+            // A draw limited to part of the screen leaves out what cannot reach it: the vertex work is the cost.
+            if ((step.Kind == ScreenPassPlan.StepKind.Scissored && !_plan.Reaches(item, step.Rect)) || !_meshes.TryGet(mesh, mesh.Version, out var uploaded))
             {
                 continue;
             }

@@ -21,6 +21,7 @@ public sealed class ScreenPassPlan
     private readonly List<Step> _steps = [];
     private readonly Dictionary<int, PixelRect> _coverage = [];
     private int _begin;
+    private Matrix4x4 _viewProjection;
 
     /// <summary>What the backend does with one command.</summary>
     public enum StepKind
@@ -66,6 +67,7 @@ public sealed class ScreenPassPlan
         Height = camera.PixelHeight;
         var full = PixelRect.Full(Width, Height);
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
+        _viewProjection = viewProjection;
         var known = true;
         var used = default(PixelRect);
         var current = default(RenderTargetIdentifier);
@@ -100,7 +102,6 @@ public sealed class ScreenPassPlan
                 case RenderCommandKind.DrawRenderers when offscreen:
                     var drawn = Covered(frame.GetDraws(command), viewProjection);
                     _coverage[current.NameId] = CoverageOf(current.NameId, cameraTargetId).Union(drawn);
-                    used = used.Union(drawn);
                     Set(i, new Step(StepKind.Scissored, default, false, false, false, false));
                     break;
                 case RenderCommandKind.Blit when command.Material is { } material:
@@ -158,7 +159,7 @@ public sealed class ScreenPassPlan
             {
                 StepKind.Scissored when used.IsEmpty => step with { Kind = StepKind.Skipped },
                 StepKind.Scissored => step with { Rect = used },
-                StepKind.Regional when step.Rect.IsEmpty && !step.ClearFirst => step with { Kind = StepKind.Skipped, SourceFree = true },
+                StepKind.Regional when step.Rect.IsEmpty && (!step.ClearFirst || used.IsEmpty) => step with { Kind = StepKind.Skipped, SourceFree = true },
                 _ => step,
             };
         }
@@ -174,6 +175,13 @@ public sealed class ScreenPassPlan
     {
         var at = index - _begin;
         return at >= 0 && at < _steps.Count ? _steps[at] : default;
+    }
+
+    /// <summary>Whether <paramref name="item"/> can cover any pixel of <paramref name="rect"/> in the camera planned.</summary>
+    public bool Reaches(in DrawItem item, PixelRect rect)
+    {
+        var bounds = item.Mesh.Bounds.Transformed(item.LocalToWorld);
+        return PixelRect.Covering(bounds.Min, bounds.Max, _viewProjection, Width, Height).Overlaps(rect);
     }
 
     /// <summary>Whether command <paramref name="index"/>, a copy, draws without reading its source, or is left out.</summary>
