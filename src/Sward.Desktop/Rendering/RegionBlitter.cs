@@ -81,7 +81,10 @@ internal sealed class RegionBlitter
         var source = !step.Overlay && command.Source.Kind == RenderTargetKind.Temporary && _targets.TryFind(command.Source.NameId, out var from)
             ? from.Texture.Id
             : Rlgl.GetTextureIdDefault();
-        Quad(step.Rect, source);
+        for (var i = 0; i < step.Region.Count; i++)
+        {
+            Quad(step.Region[i], source);
+        }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
         Rlgl.EnableColorBlend();

@@ -19,7 +19,7 @@ namespace Sward.Desktop.Rendering;
 public sealed class ScreenPassPlan
 {
     private readonly List<Step> _steps = [];
-    private readonly Dictionary<int, PixelRect> _coverage = [];
+    private readonly Dictionary<int, PixelRegion> _coverage = [];
     private int _begin;
     private Matrix4x4 _viewProjection;
 
@@ -62,14 +62,15 @@ public sealed class ScreenPassPlan
         {
             UsedRect = default;
             return;
+
         }
         Width = camera.PixelWidth;
         Height = camera.PixelHeight;
-        var full = PixelRect.Full(Width, Height);
+        var full = PixelRegion.Of(PixelRect.Full(Width, Height));
         var viewProjection = camera.ViewMatrix * camera.ProjectionMatrix;
         _viewProjection = viewProjection;
         var known = true;
-        var used = default(PixelRect);
+        var used = default(PixelRegion);
         var current = default(RenderTargetIdentifier);
         var end = begin + 1;
         while (end < commands.Count && commands[end].Kind != RenderCommandKind.EndCamera)
@@ -97,12 +98,13 @@ public sealed class ScreenPassPlan
                     break;
                 case RenderCommandKind.ClearRenderTarget when offscreen:
                     _coverage[current.NameId] = default;
-                    Set(i, new Step(StepKind.Scissored, default, false, false, false, false));
+                    Set(i, new Step(StepKind.Scissored, default, default, false, false, false, false));
                     break;
                 case RenderCommandKind.DrawRenderers when offscreen:
-                    var drawn = Covered(frame.GetDraws(command), viewProjection);
-                    _coverage[current.NameId] = CoverageOf(current.NameId, cameraTargetId).Union(drawn);
-                    Set(i, new Step(StepKind.Scissored, default, false, false, false, false));
+                    var drawn = CoverageOf(current.NameId, cameraTargetId);
+                    drawn.Add(Covered(frame.GetDraws(command), viewProjection));
+                    _coverage[current.NameId] = drawn;
+                    Set(i, new Step(StepKind.Scissored, default, default, false, false, false, false));
                     break;
                 case RenderCommandKind.Blit when command.Material is { } material:
                     var traits = traitsOf(material, command.PassIndex);
@@ -114,12 +116,12 @@ public sealed class ScreenPassPlan
 
                     var reach = traits.ReachFor(material);
                     var region = InputCoverage(traits, command, cameraTargetId).Grow(reach, Width, Height);
-                    used = used.Union(region.Grow(reach, Width, Height));
+                    used.Add(region.Grow(reach, Width, Height));
                     current = command.Target;
                     if (traits.Overlay && IsCopyBack(commands, i, end))
                     {
-                        Set(i, new Step(StepKind.Regional, region, Blend: true, Overlay: true, ClearFirst: false, SourceFree: true));
-                        Set(i + 1, new Step(StepKind.Skipped, default, false, false, false, SourceFree: true));
+                        Set(i, new Step(StepKind.Regional, region.Bounds, region, Blend: true, Overlay: true, ClearFirst: false, SourceFree: true));
+                        Set(i + 1, new Step(StepKind.Skipped, default, default, false, false, false, SourceFree: true));
                         current = command.Source;
                         i++;
                     }
@@ -129,12 +131,12 @@ public sealed class ScreenPassPlan
                     }
                     else if (traits.Premultiplied)
                     {
-                        Set(i, new Step(StepKind.Regional, region, Blend: true, Overlay: false, ClearFirst: false, !traits.ReadsSource));
+                        Set(i, new Step(StepKind.Regional, region.Bounds, region, Blend: true, Overlay: false, ClearFirst: false, !traits.ReadsSource));
                         Grow(command.Target, region, cameraTargetId);
                     }
                     else
                     {
-                        Set(i, new Step(StepKind.Regional, region, Blend: false, Overlay: false, ClearFirst: true, !traits.ReadsSource));
+                        Set(i, new Step(StepKind.Regional, region.Bounds, region, Blend: false, Overlay: false, ClearFirst: true, !traits.ReadsSource));
                         if (command.Target.Kind == RenderTargetKind.Temporary)
                         {
                             _coverage[command.Target.NameId] = region;
@@ -158,13 +160,13 @@ public sealed class ScreenPassPlan
             _steps[i] = !known ? default : step.Kind switch
             {
                 StepKind.Scissored when used.IsEmpty => step with { Kind = StepKind.Skipped },
-                StepKind.Scissored => step with { Rect = used },
+                StepKind.Scissored => step with { Rect = used.Bounds, Region = used },
                 StepKind.Regional when step.Rect.IsEmpty && (!step.ClearFirst || used.IsEmpty) => step with { Kind = StepKind.Skipped, SourceFree = true },
                 _ => step,
             };
         }
 
-        UsedRect = known ? used : full;
+        UsedRect = known ? used.Bounds : full.Bounds;
     }
 
     /// <summary>Where any pass reads the temporary targets: a replacing regional pass clears its destination there first.</summary>
@@ -208,9 +210,9 @@ public sealed class ScreenPassPlan
         return true;
     }
 
-    private PixelRect InputCoverage(ScreenPassTraits traits, in RenderCommand command, int cameraTargetId)
+    private PixelRegion InputCoverage(ScreenPassTraits traits, in RenderCommand command, int cameraTargetId)
     {
-        var region = default(PixelRect);
+        var region = default(PixelRegion);
         foreach (var input in traits.Inputs)
         {
             if (input == ScreenPassTraits.SourceInput)
@@ -218,49 +220,52 @@ public sealed class ScreenPassPlan
                 // An overlay's output differs from its source only where its other inputs reach.
                 if (!traits.Overlay)
                 {
-                    region = region.Union(command.Source.Kind == RenderTargetKind.Temporary ? CoverageOf(command.Source.NameId, cameraTargetId) : PixelRect.Full(Width, Height));
+                    region.Add(command.Source.Kind == RenderTargetKind.Temporary ? CoverageOf(command.Source.NameId, cameraTargetId) : PixelRegion.Of(PixelRect.Full(Width, Height)));
                 }
             }
             else
             {
-                region = region.Union(CoverageOf(Shader.PropertyToId(input), cameraTargetId));
+                region.Add(CoverageOf(Shader.PropertyToId(input), cameraTargetId));
             }
         }
 
         return region;
     }
 
-    private PixelRect CoverageOf(int nameId, int cameraTargetId) =>
-        nameId != cameraTargetId && _coverage.TryGetValue(nameId, out var rect) ? rect : PixelRect.Full(Width, Height);
+    private PixelRegion CoverageOf(int nameId, int cameraTargetId) =>
+        nameId != cameraTargetId && _coverage.TryGetValue(nameId, out var region) ? region : PixelRegion.Of(PixelRect.Full(Width, Height));
 
-    private void Grow(RenderTargetIdentifier target, PixelRect region, int cameraTargetId)
+    private void Grow(RenderTargetIdentifier target, in PixelRegion region, int cameraTargetId)
     {
         if (target.Kind == RenderTargetKind.Temporary && target.NameId != cameraTargetId)
         {
-            _coverage[target.NameId] = CoverageOf(target.NameId, cameraTargetId).Union(region);
+            var grown = CoverageOf(target.NameId, cameraTargetId);
+            grown.Add(region);
+            _coverage[target.NameId] = grown;
         }
     }
 
-    private PixelRect Covered(ReadOnlySpan<DrawItem> draws, in Matrix4x4 viewProjection)
+    private PixelRegion Covered(ReadOnlySpan<DrawItem> draws, in Matrix4x4 viewProjection)
     {
-        var rect = default(PixelRect);
+        var region = default(PixelRegion);
         foreach (ref readonly var item in draws)
         {
             var bounds = item.Mesh.Bounds.Transformed(item.LocalToWorld);
-            rect = rect.Union(PixelRect.Covering(bounds.Min, bounds.Max, viewProjection, Width, Height));
+            region.Add(PixelRect.Covering(bounds.Min, bounds.Max, viewProjection, Width, Height));
         }
 
-        return rect;
+        return region;
     }
 
     private void Set(int index, Step step) => _steps[index - _begin] = step;
 
     /// <summary>What the backend does with one command.</summary>
     /// <param name="Kind">How it is run.</param>
-    /// <param name="Rect">The pixels a scissored or regional command is limited to.</param>
+    /// <param name="Rect">The box around the pixels a scissored or regional command is limited to.</param>
+    /// <param name="Region">Those pixels: a regional pass draws over each of its rectangles.</param>
     /// <param name="Blend">A regional pass blends its premultiplied output over the destination.</param>
     /// <param name="Overlay">A regional pass is built to write its overlay alone, onto the copy's source.</param>
     /// <param name="ClearFirst">A regional pass clears its destination within <see cref="UsedRect"/> before drawing.</param>
     /// <param name="SourceFree">A copy that never reads its source, so the source need not exist.</param>
-    public readonly record struct Step(StepKind Kind, PixelRect Rect, bool Blend, bool Overlay, bool ClearFirst, bool SourceFree);
+    public readonly record struct Step(StepKind Kind, PixelRect Rect, PixelRegion Region, bool Blend, bool Overlay, bool ClearFirst, bool SourceFree);
 }

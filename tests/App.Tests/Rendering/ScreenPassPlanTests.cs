@@ -44,7 +44,7 @@ public sealed class ScreenPassPlanTests
         var plan = Render();
 
         var blits = plan.Steps(RenderCommandKind.Blit);
-        var cube = plan.Covering(Vector3.Zero);
+        var cube = Covering(Vector3.Zero);
         Assert.Equal([Kind.Regional, Kind.Regional, Kind.Regional, Kind.Skipped, Kind.AsRecorded], blits.Select(s => s.Kind));
         var (spread, tint, edge) = (blits[0], blits[1], blits[2]);
         Assert.Equal((false, true, true), (spread.Blend, tint.Blend, edge.Blend));
@@ -55,6 +55,38 @@ public sealed class ScreenPassPlanTests
         Assert.Equal(4, outlineDraws.Count);
         Assert.All(outlineDraws, s => Assert.Equal((Kind.Scissored, plan.Used), (s.Kind, s.Rect)));
         Assert.True(plan.Direct, "the camera still draws straight into the window");
+    }
+
+    [Fact]
+    public void Outlined_objects_far_apart_are_passed_over_each_on_its_own()
+    {
+        Cube("Character", new Vector3(-2f, -3f, 0f), Outlined);
+        Cube("Gem", new Vector3(2f, 3f, 0f), Outlined);
+
+        var spread = Render().Steps(RenderCommandKind.Blit)[0];
+
+        Assert.Equal(2, spread.Region.Count);
+        Assert.Equal(
+            [Covering(new Vector3(-2f, -3f, 0f)).Grow(11f, 540, 960), Covering(new Vector3(2f, 3f, 0f)).Grow(11f, 540, 960)],
+            new[] { spread.Region[0], spread.Region[1] }.OrderBy(r => r.X));
+    }
+
+    [Fact]
+    public void A_region_merges_what_overlaps_and_keeps_at_most_its_capacity_apart()
+    {
+        var region = PixelRegion.Of(new PixelRect(0, 0, 10, 10));
+        region.Add(new PixelRect(100, 100, 10, 10));
+        region.Add(new PixelRect(5, 5, 10, 10));
+        Assert.Equal((2, new PixelRect(0, 0, 110, 110)), (region.Count, region.Bounds));
+        Assert.Contains(new PixelRect(0, 0, 15, 15), new[] { region[0], region[1] });
+
+        for (var i = 0; i < 20; i++)
+        {
+            region.Add(new PixelRect(i * 20, 300, 5, 5));
+        }
+
+        Assert.Equal(PixelRegion.Capacity, region.Count);
+        Assert.Equal(new PixelRect(0, 0, 385, 305), region.Bounds);
     }
 
     [Fact]
@@ -108,6 +140,12 @@ public sealed class ScreenPassPlanTests
     public void A_wrong_declaration_is_refused(string line) =>
         Assert.Throws<FormatException>(() => ScreenPassTraits.Parse(line));
 
+    private static PixelRect Covering(Vector3 centre)
+    {
+        var camera = new PlanCamera();
+        return PixelRect.Covering(centre - new Vector3(0.5f), centre + new Vector3(0.5f), camera.ViewMatrix * camera.ProjectionMatrix, 540, 960);
+    }
+
     private static bool Contains(PixelRect outer, PixelRect inner) =>
         outer.X <= inner.X && outer.Y <= inner.Y && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
 
@@ -137,11 +175,6 @@ public sealed class ScreenPassPlanTests
         public List<ScreenPassPlan.Step> Steps(RenderCommandKind kind, bool overridden = false) =>
             [.. Commands.Where(c => c.Kind == kind && (c.Overridden || !overridden)).Select(c => c.Step)];
 
-        public PixelRect Covering(Vector3 centre)
-        {
-            var camera = new PlanCamera();
-            return PixelRect.Covering(centre - new Vector3(0.5f), centre + new Vector3(0.5f), camera.ViewMatrix * camera.ProjectionMatrix, 540, 960);
-        }
     }
 
     private sealed class PlanningBackend : IRenderBackend
