@@ -85,7 +85,7 @@ else
     {
         worldStage.AddSceneDrawer(terrainDrawer);
         using var canvases = new CanvasDrawStage(world.Log);
-        using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
+        using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay, ShowsBadge = options.DebugOverlay };
         var renderer = new RaylibRenderer();
         if (AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline, world) is { } outlines)
         {
