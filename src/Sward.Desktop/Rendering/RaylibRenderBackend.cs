@@ -140,10 +140,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             case RenderCommandKind.SetRenderTarget:
                 SetTarget(command.Target, command.DepthTarget);
                 break;
+            case RenderCommandKind.ClearRenderTarget when step.Kind == ScreenPassPlan.StepKind.Scissored:
+                // Only the rectangles some pass reads need clearing; the box around them can be far larger.
+                for (var i = 0; i < step.Region.Count; i++)
+                {
+                    RegionBlitter.BeginScissor(step with { Rect = step.Region[i] });
+                    Clear(command.ClearFlags, command.Color);
+                    RegionBlitter.EndScissor(step);
+                }
+
+                break;
             case RenderCommandKind.ClearRenderTarget:
-                RegionBlitter.BeginScissor(step);
                 Clear(command.ClearFlags, command.Color);
-                RegionBlitter.EndScissor(step);
                 break;
             case RenderCommandKind.DrawRenderers when !_skipCamera:
                 RegionBlitter.BeginScissor(step);

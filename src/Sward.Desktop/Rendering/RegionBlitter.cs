@@ -51,11 +51,16 @@ internal sealed class RegionBlitter
     {
         var material = command.Material!;
         Rlgl.DrawRenderBatchActive();
-        if (step.ClearFirst && !_plan.UsedRect.IsEmpty)
+        if (step.ClearFirst)
         {
-            Scissor(_plan.UsedRect);
-            Rlgl.ClearColor(0, 0, 0, 0);
-            Rlgl.ClearScreenBuffers();
+            var used = _plan.UsedRegion;
+            for (var i = 0; i < used.Count; i++)
+            {
+                Scissor(used[i]);
+                Rlgl.ClearColor(0, 0, 0, 0);
+                Rlgl.ClearScreenBuffers();
+            }
+
             Rlgl.DisableScissorTest();
         }
 

@@ -61,6 +61,7 @@ public sealed class ScreenPassPlan
         if (camera is null)
         {
             UsedRect = default;
+            UsedRegion = default;
             return;
 
         }
@@ -166,10 +167,14 @@ public sealed class ScreenPassPlan
             };
         }
 
-        UsedRect = known ? used.Bounds : full.Bounds;
+        UsedRegion = known ? used : full;
+        UsedRect = UsedRegion.Bounds;
     }
 
-    /// <summary>Where any pass reads the temporary targets: a replacing regional pass clears its destination there first.</summary>
+    /// <summary>Where any pass reads the temporary targets: clears are limited to it, and a replacing regional pass clears its destination there first.</summary>
+    public PixelRegion UsedRegion { get; private set; }
+
+    /// <summary>The box around <see cref="UsedRegion"/>: the draws into temporary targets are scissored to it.</summary>
     public PixelRect UsedRect { get; private set; }
 
     /// <summary>What to do with command <paramref name="index"/> of the frame planned.</summary>
@@ -265,7 +270,7 @@ public sealed class ScreenPassPlan
     /// <param name="Region">Those pixels: a regional pass draws over each of its rectangles.</param>
     /// <param name="Blend">A regional pass blends its premultiplied output over the destination.</param>
     /// <param name="Overlay">A regional pass is built to write its overlay alone, onto the copy's source.</param>
-    /// <param name="ClearFirst">A regional pass clears its destination within <see cref="UsedRect"/> before drawing.</param>
+    /// <param name="ClearFirst">A regional pass clears its destination within <see cref="UsedRegion"/> before drawing.</param>
     /// <param name="SourceFree">A copy that never reads its source, so the source need not exist.</param>
     public readonly record struct Step(StepKind Kind, PixelRect Rect, PixelRegion Region, bool Blend, bool Overlay, bool ClearFirst, bool SourceFree);
 }
