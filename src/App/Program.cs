@@ -9,6 +9,8 @@ using Sward.Desktop.Windowing;
 using Sward.Hosting;
 using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
+using Sward.Storage;
+using Sward.Timing;
 using Verdale.App;
 using Verdale.App.Reporting;
 using Verdale.App.Showcase;
@@ -46,7 +48,25 @@ catch (LevelFormatException e)
     return 1;
 }
 
-using var programWorld = new ProgramWorld(options);
+var dataFolder = DataFolder.Resolve(options.DataDirectory);
+foreach (var (option, target) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+{
+    if (target is not null && ReportTarget.Problem(option, target, dataFolder) is { } targetProblem)
+    {
+        await Console.Error.WriteLineAsync(targetProblem);
+        return 2;
+    }
+}
+
+// One copy of the program per data folder: a second one would write the same files.
+if (!DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var folderProblem))
+{
+    await Console.Error.WriteLineAsync(folderProblem);
+    return 1;
+}
+
+using var heldFolder = folderLock;
+using var programWorld = new ProgramWorld(options, dataFolder);
 var world = programWorld.World;
 using var session = new GameSession(world, options, levels);
 var shaders = new ShaderLibrary(world.Log);
@@ -55,7 +75,7 @@ AppScenes.Register(world, shaders);
 StartupScene.Register(world);
 world.Scenes.Load(options.SceneName);
 
-var frameMilliseconds = new List<double>();
+var frameTimes = new FrameTimeSummary();
 var allocations = new AllocationMeter();
 bool ShouldStop()
 {
@@ -74,7 +94,7 @@ if (options.Windowless)
     {
         clock.Restart();
         host.Step();
-        frameMilliseconds.Add(clock.Elapsed.TotalMilliseconds);
+        frameTimes.Add(clock.Elapsed.TotalMilliseconds);
     }
 }
 else
@@ -110,14 +130,19 @@ else
         if (options.ScreenshotPath is { } path)
         {
             desktop.CaptureFrame(path);
+            if (renderer.CaptureError is { } captureError)
+            {
+                await Console.Error.WriteLineAsync(captureError);
+                return 1;
+            }
         }
 
-        frameMilliseconds.AddRange(desktop.FrameMilliseconds);
+        frameTimes.Add(desktop.FrameTimes);
     }
 }
 
 if (options.ReportPath is { } report &&
-    !FrameReport.TryWrite(report, frameMilliseconds, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
+    !FrameReport.TryWrite(report, frameTimes, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
 {
     await Console.Error.WriteLineAsync(reportError);
     return 1;

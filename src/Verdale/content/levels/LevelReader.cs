@@ -17,6 +17,12 @@ public static class LevelReader
     /// <summary>The largest detail resolution of a tile.</summary>
     public const int MaxResolution = 2048;
 
+    /// <summary>
+    /// The most grass cells all tiles of a level may hold together: 512 × 512, about twice the largest shipped level,
+    /// so a level file cannot ask for more grass than a frame can draw and cut in time.
+    /// </summary>
+    public const long MaxGrassCells = 512 * 512;
+
     /// <summary>How far a track segment may turn away from +z, in degrees.</summary>
     public const float MaxHeadingDegrees = 45f;
 
@@ -64,9 +70,18 @@ public static class LevelReader
         {
             throw new LevelFormatException(name, string.Empty, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
+        catch (ArgumentException e)
+        {
+            throw new LevelFormatException(name, string.Empty, "holds text that is not valid Unicode", e);
+        }
 
         using (document)
         {
+            if (Sward.Storage.JsonText.FindUndecodable(document.RootElement) is { } bad)
+            {
+                throw new LevelFormatException(name, string.Empty, $"holds {bad}");
+            }
+
             return Read(new JsonField(name, string.Empty, document.RootElement), imageFolder);
         }
     }
@@ -85,9 +100,15 @@ public static class LevelReader
         var goal = root.Required("goal").Number(1f, track.Length, $"a distance along the track, 1 to its length {track.Length:0.#}");
 
         var tiles = new List<LevelTile>();
+        long cells = 0;
         foreach (var tile in root.Required("tiles").Items(minimum: 1))
         {
             tiles.Add(ReadTile(tile, imageFolder));
+            cells += (long)tiles[^1].Resolution * tiles[^1].Resolution;
+            if (cells > MaxGrassCells)
+            {
+                throw tile.Error($"brings the level's grass to {cells} cells, more than the {MaxGrassCells} a level may hold");
+            }
         }
 
         var placements = new List<LevelPlacement>();
@@ -220,8 +241,8 @@ public static class LevelReader
     }
 
     /// <summary>
-    /// The character must have ground under it wherever it can steer, from the start to the goal. Patches that
-    /// buttons move do not count: they may be sunk.
+    /// The character must have ground under it wherever it can steer, from the start to the goal, and the goal
+    /// objects must stand on it. Patches that buttons move do not count: they may be sunk.
     /// </summary>
     private static void CheckCoverage(JsonField root, Sward.Splines.Spline track, SlideBounds slide, float goal, List<LevelTile> tiles, Dictionary<int, int> patches)
     {
@@ -248,6 +269,11 @@ public static class LevelReader
                         $"leave the track without ground at distance {distance:0.#}, offset {offset:0.##} (x {point.X:0.##}, z {point.Z:0.##})");
                 }
             }
+        }
+
+        if (GoalGround.FirstPointOffGround(track, goal, ground) is var (part, off))
+        {
+            throw new LevelFormatException(root.File, "goal", $"leaves the {part} without ground at x {off.X:0.##}, z {off.Z:0.##}");
         }
     }
 }

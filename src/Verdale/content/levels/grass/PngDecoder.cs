@@ -88,12 +88,14 @@ public static class PngDecoder
         var expected = (long)header.Height * (header.Stride + 1);
         var rows = new byte[expected];
         compressed.Position = 0;
+
+        // A damaged stream ends in an InvalidDataException, a cut or garbled one in an IOException (EndOfStream, ZLib).
         try
         {
             using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
             inflater.ReadExactly(rows);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException)
         {
             throw new InvalidDataException("the image data is damaged or too short", e);
         }
