@@ -107,7 +107,12 @@ else
         using var canvases = new CanvasDrawStage(world.Log);
         using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay, ShowsBadge = options.DebugOverlay };
         var renderer = new RaylibRenderer();
-        AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
+        if (AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline, world) is { } outlines)
+        {
+            outlines.Blur.IsActive = options.SoftOutlines;
+            outlines.Edge.IsActive = options.InkOutlines;
+        }
+
         renderer.AddStage(worldStage);
         renderer.AddStage(canvases);
         renderer.AddStage(overlay);
