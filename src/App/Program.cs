@@ -12,6 +12,7 @@ using Sward.Rendering.Materials;
 using Sward.Storage;
 using Sward.Timing;
 using Verdale.App;
+using Verdale.App.DebugPanel;
 using Verdale.App.Reporting;
 using Verdale.App.Showcase;
 using Verdale.Content;
@@ -111,6 +112,7 @@ else
         {
             outlines.Blur.IsActive = options.SoftOutlines;
             outlines.Edge.IsActive = options.InkOutlines;
+            world.DebugOptions.Add(new OutlineOptions(outlines));
         }
 
         renderer.AddStage(worldStage);
