@@ -23,10 +23,12 @@ internal static class CommandLine
           --scene NAME          open scene NAME: startup (the default, then the game), game, showcase, or a test scene: probe-right (a red
                                 cube at +x of the camera), grass-probe (grass with a cut band and circle),
                                 ui-probe (labels and a button),
-                                probe-post (the probe through a pass that turns the cube blue)
+                                probe-post (the probe through a pass that turns the cube blue),
+                                outline-probe (cubes with soft and ink outlines)
           --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
           --uncapped            draw frames as fast as they go instead of at 60 a second (to measure frame times)
           --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
+          --outlines LIST       which outlines to draw: soft, ink, soft,ink (the default) or none
           --debug               open the debug overlay at start (F1 opens and closes it)
           --help                show this text
 
@@ -71,6 +73,7 @@ internal static class CommandLine
                     "--services" => options with { Services = Verdale.Services.Configuration.ServicesOption.Parse(Value()) },
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
+                    "--outlines" => Outlines(options, Value()),
                     "--debug" => options with { DebugOverlay = true },
                     "--uncapped" => options with { Uncapped = true },
                     "--help" or "-h" => options with { ShowHelp = true },
@@ -106,8 +109,32 @@ internal static class CommandLine
             Probes.GrassProbe.SceneName => Probes.GrassProbe.SceneName,
             Probes.UiProbe.Name => Probes.UiProbe.Name,
             Showcase.ProbeScene.PostName => Showcase.ProbeScene.PostName,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are startup, game, showcase, probe-right, probe-post, grass-probe and ui-probe."),
+            Showcase.OutlineProbe.Name => Showcase.OutlineProbe.Name,
+            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are startup, game, showcase, probe-right, probe-post, outline-probe, grass-probe and ui-probe."),
         };
+
+    private static AppOptions Outlines(AppOptions options, string text)
+    {
+        bool soft = false, ink = false;
+        foreach (var name in text.ToLowerInvariant().Split(','))
+        {
+            switch (name.Trim())
+            {
+                case "soft":
+                    soft = true;
+                    break;
+                case "ink":
+                    ink = true;
+                    break;
+                case "none" when text.Trim().Equals("none", StringComparison.OrdinalIgnoreCase):
+                    break;
+                default:
+                    throw new FormatException($"--outlines needs soft, ink, soft,ink or none, not '{text}'.");
+            }
+        }
+
+        return options with { SoftOutlines = soft, InkOutlines = ink };
+    }
 
     private static (int Width, int Height) Size(string option, string text)
     {

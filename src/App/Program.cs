@@ -13,6 +13,7 @@ using Sward.Rendering.Materials;
 using Sward.Storage;
 using Sward.Timing;
 using Verdale.App;
+using Verdale.App.DebugPanel;
 using Verdale.App.Reporting;
 using Verdale.App.Showcase;
 using Verdale.Content;
@@ -111,7 +112,13 @@ else
         using var canvases = new CanvasDrawStage(world.Log);
         using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay, ShowsBadge = options.DebugOverlay };
         var renderer = new RaylibRenderer();
-        AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline);
+        if (AppScenes.ConfigurePipeline(options.SceneName, worldStage.Pipeline, world) is { } outlines)
+        {
+            outlines.Blur.IsActive = options.SoftOutlines;
+            outlines.Edge.IsActive = options.InkOutlines;
+            world.DebugOptions.Add(new OutlineOptions(outlines));
+        }
+
         renderer.AddStage(worldStage);
         renderer.AddStage(canvases);
         renderer.AddStage(overlay);
