@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace App.Tests.Support;
 
@@ -49,16 +50,47 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             start.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) => Append(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(errors, line.Data);
+        if (!process.Start())
+        {
+            throw new InvalidOperationException("The program did not start.");
+        }
+
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The program did not exit within {timeout}: {string.Join(' ', args)}");
         }
 
+        // Without a timeout this also waits until both streams have been read to their end.
         process.WaitForExit();
-        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        return new ProgramRun(process.ExitCode, Read(output), Read(errors));
+    }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+
+    private static string Read(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
     }
 }
