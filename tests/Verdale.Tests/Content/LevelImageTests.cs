@@ -24,7 +24,7 @@ public sealed class LevelImageTests : IDisposable
     [Fact]
     public void An_image_beside_the_level_file_is_read_as_densities()
     {
-        File.WriteAllBytes(Path.Combine(_folder, "pattern.png"), PngWriter.Write(2, colorType: 0, bitDepth: 8, [[255, 0]]));
+        File.WriteAllBytes(Path.Combine(_folder, "pattern.png"), PngWriter.Write(1, [[255, 0]]));
 
         var level = LevelReader.Load(WriteLevel("pattern.png"));
 
