@@ -16,7 +16,7 @@ public sealed class CrossPromoProvider
     /// <summary>Whether the unit's instance exists.</summary>
     public bool IsInitialized { get; private set; }
 
-    private static CrossPromotionService Service => ServiceConnection.Services.CrossPromotion;
+    private static ICrossPromotionService Service => ServiceConnection.Services.CrossPromotion;
 
     /// <summary>Initialises the unit; completes when its instance exists. <paramref name="token"/> cancels the wait.</summary>
     public async Task InitializeSDK(CancellationToken token)
