@@ -1,7 +1,7 @@
 using Sward.Desktop.Rendering;
 using Sward.Rendering.Meshes;
 
-namespace App.Tests.Rendering;
+namespace Sward.Desktop.Tests.Rendering;
 
 public sealed class GpuCacheTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sward.Desktop.Debug;
 
-namespace App.Tests.Debug;
+namespace Sward.Desktop.Tests.Debug;
 
 /// <summary>The overlay's immediate-mode controls driven by scripted mouse and keyboard frames, without a window.</summary>
 public sealed class DebugUiTests

@@ -2,7 +2,7 @@ using Sward.Desktop.Windowing;
 using Sward.Logging;
 using Sward.Storage;
 
-namespace App.Tests.Windowing;
+namespace Sward.Desktop.Tests.Windowing;
 
 /// <summary>The remembered window placement: kept on a monitor and at least the minimum size, stored and read back.</summary>
 public sealed class WindowPlacementTests : IDisposable

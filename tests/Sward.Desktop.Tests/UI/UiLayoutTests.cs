@@ -4,7 +4,7 @@ using Sward.Hosting;
 using Sward.UI;
 using Rect = Sward.UI.Rect;
 
-namespace App.Tests.UI;
+namespace Sward.Desktop.Tests.UI;
 
 /// <summary>Where canvas elements, fills and text lines land in the window: the pure parts of the UI drawing.</summary>
 public sealed class UiLayoutTests

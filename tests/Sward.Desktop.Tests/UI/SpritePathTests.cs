@@ -1,6 +1,6 @@
 using Sward.Desktop.UI;
 
-namespace App.Tests.UI;
+namespace Sward.Desktop.Tests.UI;
 
 public sealed class SpritePathTests
 {

@@ -2,7 +2,7 @@ using Sward.Desktop.Rendering;
 using Sward.Rendering.Materials;
 using Sward.Rendering.Pipeline;
 
-namespace App.Tests.Rendering;
+namespace Sward.Desktop.Tests.Rendering;
 
 public sealed class DrawStateTests
 {

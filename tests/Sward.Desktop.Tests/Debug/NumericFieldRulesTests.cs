@@ -1,6 +1,6 @@
 using Sward.Desktop.Debug;
 
-namespace App.Tests.Debug;
+namespace Sward.Desktop.Tests.Debug;
 
 public sealed class NumericFieldRulesTests
 {

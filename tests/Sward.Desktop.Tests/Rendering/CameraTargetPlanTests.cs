@@ -5,7 +5,7 @@ using Sward.Rendering;
 using Sward.Rendering.Materials;
 using Sward.Rendering.Pipeline;
 
-namespace App.Tests.Rendering;
+namespace Sward.Desktop.Tests.Rendering;
 
 public sealed class CameraTargetPlanTests
 {

@@ -4,7 +4,7 @@ using Sward.DebugOptions;
 using Sward.Desktop.Debug;
 using Sward.Logging;
 
-namespace App.Tests.Debug;
+namespace Sward.Desktop.Tests.Debug;
 
 /// <summary>Registered options in the overlay, edited through its controls with scripted mouse and keyboard frames.</summary>
 public sealed class OptionsSectionTests

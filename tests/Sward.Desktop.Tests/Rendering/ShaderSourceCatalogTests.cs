@@ -1,7 +1,7 @@
 using Sward.Desktop.Rendering;
 using Sward.Logging;
 
-namespace App.Tests.Rendering;
+namespace Sward.Desktop.Tests.Rendering;
 
 public sealed class ShaderSourceCatalogTests : IDisposable
 {
