@@ -30,6 +30,30 @@ public sealed class CommandLineTests(VirtualDisplay display)
     }
 
     [Fact]
+    public void The_help_shows_the_players_and_testers_options_and_the_test_scenes_only_in_their_own_program()
+    {
+        var game = ProgramRun.Start(display: null, Timeout, "--help");
+        var probes = ProgramRun.Start(ProgramEntry.Probes, display: null, Timeout, "--help");
+        var refused = ProgramRun.Start(display: null, Timeout, "--windowless", "--scene", "ui-probe");
+
+        Assert.Equal((0, 0), (game.ExitCode, probes.ExitCode));
+        foreach (var option in new[] { "--level", "--autoplay", "--windowless", "--report", "--screenshot", "--services", "--scene" })
+        {
+            Assert.Contains(option, game.Output);
+        }
+
+        foreach (var scene in new[] { "probe-right", "probe-post", "grass-probe", "ui-probe", "showcase" })
+        {
+            Assert.DoesNotContain(scene, game.Output);
+        }
+
+        Assert.Contains("Usage: Verdale.Probes", probes.Output);
+        Assert.Contains("ui-probe:", probes.Output);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("Unknown scene 'ui-probe'; the scenes are startup, game.", refused.Errors);
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_and_exits_non_zero_instead_of_crashing()
     {
         var run = ProgramRun.Start(display: null, Timeout, "--frames", "3");

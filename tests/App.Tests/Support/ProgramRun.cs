@@ -6,19 +6,26 @@ namespace App.Tests.Support;
 /// <summary>One run of the real program, as a person would start it, with what it printed and how it ended.</summary>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
-    private static readonly string ProgramPath = Path.Combine(AppContext.BaseDirectory, "Verdale.App.dll");
+    /// <summary>Starts the game; see <see cref="Start(ProgramEntry, string?, TimeSpan, string[])"/>.</summary>
+    public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args) =>
+        Start(ProgramEntry.Game, display, timeout, args);
 
     /// <summary>
-    /// Starts the program with <paramref name="args"/> on <paramref name="display"/> (or none) and waits for it. Its
-    /// data folder is a fresh one for this run unless the arguments name one, so no run sees the saves or the window
-    /// placement of another, or of the person at the machine.
+    /// Starts <paramref name="entry"/> with <paramref name="args"/> on <paramref name="display"/> (or none) and waits
+    /// for it. Its data folder is a fresh one for this run unless the arguments name one, so no run sees the saves or
+    /// the window placement of another, or of the person at the machine.
     /// </summary>
-    public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args)
+    public static ProgramRun Start(ProgramEntry entry, string? display, TimeSpan timeout, params string[] args)
     {
         var scratch = Directory.CreateTempSubdirectory("verdale-run-");
         try
         {
-            return Run(display, timeout, scratch.FullName, args);
+            return Run(Path.Combine(AppContext.BaseDirectory, entry switch
+            {
+                ProgramEntry.Game => "Verdale.App.dll",
+                ProgramEntry.Probes => "Verdale.Probes.dll",
+                _ => "Verdale.Showcase.dll",
+            }), display, timeout, scratch.FullName, args);
         }
         finally
         {
@@ -26,7 +33,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         }
     }
 
-    private static ProgramRun Run(string? display, TimeSpan timeout, string dataFolder, string[] args)
+    private static ProgramRun Run(string program, string? display, TimeSpan timeout, string dataFolder, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -34,7 +41,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -93,4 +100,12 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             return text.ToString();
         }
     }
+}
+
+/// <summary>The program's entries: the game, the one with the test scenes, and the showcase.</summary>
+public enum ProgramEntry
+{
+    Game,
+    Probes,
+    Showcase,
 }

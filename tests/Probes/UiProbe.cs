@@ -2,7 +2,7 @@ using System.Numerics;
 using Sward;
 using Sward.UI;
 
-namespace Verdale.App.Probes;
+namespace Verdale.Probes;
 
 /// <summary>
 /// A scene that only shows UI, for checking the UI drawing in a real window: three labels in plain colours on the

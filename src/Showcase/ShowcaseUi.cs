@@ -4,7 +4,7 @@ using Sward.Device;
 using Sward.Scenes;
 using Sward.UI;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Showcase;
 
 /// <summary>
 /// The showcase's screen UI: the title "Verdale" with a Japanese tagline at the top, and a round-ended button at the

@@ -6,7 +6,7 @@ using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
 using Sward.Rendering.Meshes;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Probes;
 
 /// <summary>
 /// A test scene that checks the picture's orientation: a camera at the origin looking along +z and one red cube at
@@ -24,8 +24,8 @@ internal static class ProbeScene
     {
         var lit = shaders.Find(LitShader.Name) ?? throw new InvalidOperationException($"The shader '{LitShader.Name}' is missing.");
         world.CreateObject("Camera").AddComponent<Camera>();
-        Cube(world, "Red Cube at +x", new Vector3(1f, 0f, 6f), LitShader.CreateMaterial(lit, ShowcasePalette.ProbeRed));
-        Cube(world, "Green Cube at +y", new Vector3(0f, 1.5f, 6f), LitShader.CreateMaterial(lit, ShowcasePalette.ProbeGreen));
+        Cube(world, "Red Cube at +x", new Vector3(1f, 0f, 6f), LitShader.CreateMaterial(lit, new Vector4(1f, 0f, 0f, 1f)));
+        Cube(world, "Green Cube at +y", new Vector3(0f, 1.5f, 6f), LitShader.CreateMaterial(lit, new Vector4(0f, 1f, 0f, 1f)));
 
         // Full white light from every side, so every visible face keeps its pure colour.
         world.CreateObject("Lighting").AddComponent<SceneLighting>().Settings = new LightingSettings(

@@ -12,11 +12,11 @@ using Sward.Splines;
 using Sward.Terrain;
 using Sward.Tweens;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Showcase;
 
 /// <summary>
-/// The scene the program opens on until the game's own scenes take over: a meadow with grass, a runner going round
-/// a spline loop, a bouncing and turning box, a sparkle fountain, a few trees and rocks, under a soft sun.
+/// The showcase of what the engine draws: a meadow with grass, a runner going round a spline loop, a bouncing and
+/// turning box, a sparkle fountain, a few trees and rocks, under a soft sun.
 /// </summary>
 internal static class ShowcaseScene
 {

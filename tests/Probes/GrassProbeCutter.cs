@@ -1,7 +1,7 @@
 using Sward.Scenes;
 using Sward.Terrain;
 
-namespace Verdale.App.Probes;
+namespace Verdale.Probes;
 
 /// <summary>
 /// Cuts the probe's grass on its third frame, after the drawer has shown it whole: a band 1.6 units wide straight

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sward.Rendering;
 using Sward.Scenes;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Showcase;
 
 /// <summary>
 /// Ripples the top of its object's mesh a little every frame. The mesh keeps its vertex count, so the window

@@ -1,7 +1,7 @@
 using Sward.Rendering.Materials;
 using Sward.Rendering.Pipeline;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Probes;
 
 /// <summary>
 /// The post-processing check of the probe-post scene: a pass copies the camera's picture into a float target, sets a

@@ -1,7 +1,7 @@
 using Sward.DebugOptions;
 using Sward.Device;
 
-namespace Verdale.App.Probes;
+namespace Verdale.Probes;
 
 /// <summary>One debug option of each kind, so the UI probe's overlay shows every editor.</summary>
 [DebugCategory("Probe")]

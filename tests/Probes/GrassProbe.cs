@@ -3,7 +3,7 @@ using Sward;
 using Sward.Cameras;
 using Sward.Terrain;
 
-namespace Verdale.App.Probes;
+namespace Verdale.Probes;
 
 /// <summary>
 /// A test scene for the terrain drawer: a gently rolling 64 × 64 terrain covered in grass on a 1024² detail grid,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Showcase;
 
 /// <summary>The colours of the showcase: bright, soft and readable, like the game's.</summary>
 internal static class ShowcasePalette
@@ -16,8 +16,6 @@ internal static class ShowcasePalette
     public static readonly Vector4 Sky = Rgb(0x9C, 0xD8, 0xF5);
     public static readonly Vector4 Sparkle = Rgb(0xFF, 0xF3, 0x8A);
     public static readonly Vector4 Glass = new(0.55f, 0.85f, 1f, 0.45f);
-    public static readonly Vector4 ProbeRed = new(1f, 0f, 0f, 1f);
-    public static readonly Vector4 ProbeGreen = new(0f, 1f, 0f, 1f);
 
     private static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sward.Scenes;
 
-namespace Verdale.App.Showcase;
+namespace Verdale.Showcase;
 
 /// <summary>
 /// Keeps its object part of the way from a fixed centre towards a moving target, so a camera looking at it pans
