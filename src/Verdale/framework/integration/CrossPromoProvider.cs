@@ -8,10 +8,9 @@ namespace Orbelle.Integration;
 /// </summary>
 public sealed class CrossPromoProvider
 {
-#pragma warning disable IDE1006, CA1051 // The field's name is the framework's own.
+    // The field's name is the framework's own.
     /// <summary>Whether the unit is on screen.</summary>
     public bool _isActive;
-#pragma warning restore IDE1006, CA1051
 
     /// <summary>Whether the unit's instance exists.</summary>
     public bool IsInitialized { get; private set; }

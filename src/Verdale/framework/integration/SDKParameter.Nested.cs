@@ -1,6 +1,6 @@
 namespace Orbelle.Integration;
 
-#pragma warning disable IDE1006, CA1051, CA1034 // Nested parameter records with the field names their resource uses.
+// Nested parameter records with the field names their resource uses.
 public sealed partial class SDKParameter
 {
     /// <summary>The ad mediation service's parameters.</summary>
@@ -76,4 +76,3 @@ public sealed partial class SDKParameter
         public string appName = "";
     }
 }
-#pragma warning restore IDE1006, CA1051, CA1034
