@@ -33,7 +33,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
     public void The_help_shows_the_players_and_testers_options_and_the_test_scenes_only_in_their_own_program()
     {
         var game = ProgramRun.Start(display: null, Timeout, "--help");
-        var probes = ProgramRun.Start(ProgramEntry.Probes, display: null, Timeout, "--help");
+        var probes = ProgramRun.Start(TestedProgram.Probes, display: null, Timeout, "--help");
         var refused = ProgramRun.Start(display: null, Timeout, "--windowless", "--scene", "ui-probe");
 
         Assert.Equal((0, 0), (game.ExitCode, probes.ExitCode));

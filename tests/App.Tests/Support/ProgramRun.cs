@@ -6,24 +6,24 @@ namespace App.Tests.Support;
 /// <summary>One run of the real program, as a person would start it, with what it printed and how it ended.</summary>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
-    /// <summary>Starts the game; see <see cref="Start(ProgramEntry, string?, TimeSpan, string[])"/>.</summary>
+    /// <summary>Starts the game; see <see cref="Start(TestedProgram, string?, TimeSpan, string[])"/>.</summary>
     public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args) =>
-        Start(ProgramEntry.Game, display, timeout, args);
+        Start(TestedProgram.Game, display, timeout, args);
 
     /// <summary>
-    /// Starts <paramref name="entry"/> with <paramref name="args"/> on <paramref name="display"/> (or none) and waits
+    /// Starts <paramref name="program"/> with <paramref name="args"/> on <paramref name="display"/> (or none) and waits
     /// for it. Its data folder is a fresh one for this run unless the arguments name one, so no run sees the saves or
     /// the window placement of another, or of the person at the machine.
     /// </summary>
-    public static ProgramRun Start(ProgramEntry entry, string? display, TimeSpan timeout, params string[] args)
+    public static ProgramRun Start(TestedProgram program, string? display, TimeSpan timeout, params string[] args)
     {
         var scratch = Directory.CreateTempSubdirectory("verdale-run-");
         try
         {
-            return Run(Path.Combine(AppContext.BaseDirectory, entry switch
+            return Run(Path.Combine(AppContext.BaseDirectory, program switch
             {
-                ProgramEntry.Game => "Verdale.App.dll",
-                ProgramEntry.Probes => "Verdale.Probes.dll",
+                TestedProgram.Game => "Verdale.App.dll",
+                TestedProgram.Probes => "Verdale.Probes.dll",
                 _ => "Verdale.Showcase.dll",
             }), display, timeout, scratch.FullName, args);
         }
@@ -102,8 +102,8 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     }
 }
 
-/// <summary>The program's entries: the game, the one with the test scenes, and the showcase.</summary>
-public enum ProgramEntry
+/// <summary>The programs the tests start: the game, the one with the test scenes, and the showcase.</summary>
+public enum TestedProgram
 {
     Game,
     Probes,
