@@ -45,6 +45,17 @@ public sealed class LevelImageTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_image_fails_the_level_with_the_field_and_the_decoders_reason()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "pattern.png"), PngWriter.Write(1, [[255, 0], [0, 255]])[..40]);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelReader.Load(WriteLevel("pattern.png")));
+
+        Assert.StartsWith("level-04.json: tiles[0].grass[1].path names \"pattern.png\", which cannot be read: the image", error.Message, StringComparison.Ordinal);
+        Assert.Contains("damaged", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_catalog_plays_its_files_in_name_order_and_an_empty_folder_is_an_error()
     {
         Assert.Throws<LevelFormatException>(() => LevelCatalog.Load(_folder));

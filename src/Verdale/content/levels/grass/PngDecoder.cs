@@ -27,7 +27,7 @@ public static class PngDecoder
         var bytes = file.ToArray();
         using var header = new MemoryStream(bytes, writable: false);
         var info = ImageInfo.FromStream(header) ??
-            throw new InvalidDataException("the PNG header is damaged");
+            throw new InvalidDataException("the image is damaged or cut short");
         if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxSide || info.Height > MaxSide)
         {
             throw new InvalidDataException($"the image is {info.Width} × {info.Height}; each side must be 1 to {MaxSide} pixels");
