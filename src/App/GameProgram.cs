@@ -98,7 +98,7 @@ internal static class GameProgram
             {
                 worldStage.AddSceneDrawer(terrainDrawer);
                 using var canvases = new CanvasDrawStage(world.Log);
-                using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay };
+                using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay, ShowsBadge = options.DebugOverlay };
                 var renderer = new RaylibRenderer();
                 entry.Scenes.FirstOrDefault(s => s.Name == options.SceneName)?.ConfigurePipeline?.Invoke(worldStage.Pipeline);
                 renderer.AddStage(worldStage);

@@ -4,7 +4,7 @@ using Verdale.Game;
 namespace Verdale.App.Reporting;
 
 /// <summary>
-/// What a run did, across every load of the game scene: cells cut, rolls completed and broken, levels cleared,
+/// What a run did, across every load of the game scene: whether the character started running, cells cut, rolls completed and broken, levels cleared,
 /// rolls delivered, gems collected, saws hit, and every error line the log received.
 /// </summary>
 internal sealed class RunRecord : ILogSink, IDisposable
@@ -20,6 +20,9 @@ internal sealed class RunRecord : ILogSink, IDisposable
 
     /// <summary>The level number when the run started.</summary>
     public int Level { get; set; }
+
+    /// <summary>The character started running at least once (a touch reached the game).</summary>
+    public bool RunStarted { get; set; }
 
     public long CellsCut { get; private set; }
 
@@ -44,6 +47,7 @@ internal sealed class RunRecord : ILogSink, IDisposable
     {
         ["level"] = Level,
         ["gameSeconds"] = Math.Round(gameSeconds, 3),
+        ["runStarted"] = RunStarted,
         ["cellsCut"] = CellsCut,
         ["rollsCompleted"] = RollsCompleted,
         ["rollsBroken"] = RollsBroken,

@@ -63,6 +63,7 @@ internal sealed class RunWatcher : Behaviour
         }
 
         _roller = player.CurrentRoller;
+        record.RunStarted |= player.IsPlayerRunning;
 
         var gem = DataStore.PlayerData.Gem;
         if (gem > _gem)

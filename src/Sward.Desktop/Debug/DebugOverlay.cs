@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Sward.Desktop.Drawing;
+using Sward.Desktop.Input;
 using Sward.Desktop.UI;
 using Sward.Desktop.Windowing;
 using Sward.Input;
@@ -9,18 +10,26 @@ using Sward.Input;
 namespace Sward.Desktop.Debug;
 
 /// <summary>
-/// The debug overlay, drawn over everything: F1 or the small button in the top-left corner opens a panel with a
-/// frame-time graph, every registered debug option (editable by its type) and the haptics the desktop recorded.
-/// While it is open the pointer over the panel belongs to it and does not reach the game (it is the world's
-/// <see cref="PointerInput.Capture"/>), and Esc cancels typing instead of closing the window.
+/// The debug overlay, drawn over everything: F1, or the small badge in the top-left corner when
+/// <see cref="ShowsBadge"/>, opens a panel with a frame-time graph, every registered debug option (editable by its
+/// type) and the haptics the desktop recorded. The panel is narrow, no taller than its content and see-through, and
+/// folds to its title bar, so the game stays in view while options change. While it is shown the window's mouse over
+/// it belongs to it and does not reach the game (it is the world's <see cref="PointerInput.Capture"/>), and Esc
+/// cancels typing instead of closing the window.
 /// </summary>
+/// <remarks>
+/// Only the window's own mouse is taken: a pointer the game gets from elsewhere, such as a built-in player's
+/// scripted touches, is not under the panel and passes to the game wherever it lands.
+/// </remarks>
 public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
 {
     /// <summary>The key that opens and closes the overlay.</summary>
     public const KeyboardKey ToggleKey = KeyboardKey.F1;
 
     private const float Margin = 8f;
-    private const float PanelWidth = 360f;
+    private const float PanelWidth = 270f;
+    private const float FoldedWidth = 130f;
+    private const float TitleButtonSize = 24f;
     private const float CornerButtonSize = 30f;
     private const float GoodFrameMs = 1000f / 60f;
 
@@ -30,6 +39,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
     private const int FramesId = 12;
     private const int OptionsId = 16;
     private const int HapticsId = 20;
+    private const int FoldId = 24;
 
     private readonly World _world;
     private readonly DebugPainter _painter;
@@ -43,7 +53,9 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
     private int _windowHeight;
     private bool _framesOpen = true;
     private bool _optionsOpen = true;
-    private bool _hapticsOpen = true;
+    // The haptics list is long and wanted less often; it starts closed so the panel leaves the game in view.
+    private bool _hapticsOpen;
+    private bool _folded;
     private string _frameText = "";
     private int _frameTextAge;
 
@@ -68,9 +80,27 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
     /// <summary>Whether the panel is shown.</summary>
     public bool IsOpen { get; set; }
 
+    /// <summary>
+    /// Whether the closed overlay shows its "F1" badge, for a tester who asked for the overlay; without it F1 still
+    /// opens the panel, but players see nothing of it.
+    /// </summary>
+    public bool ShowsBadge { get; set; }
+
+    /// <summary>Whether the open panel is folded to its title bar.</summary>
+    public bool IsFolded
+    {
+        get => _folded;
+        set => _folded = value;
+    }
+
     /// <inheritdoc />
     public bool Captures(Vector2 position)
     {
+        if (_world.Input.Source is not RaylibPointerSource)
+        {
+            return false;
+        }
+
         var point = new Vector2(position.X, _windowHeight - position.Y);
         return Contains(_cornerButton, point) || (IsOpen && Contains(_panel, point));
     }
@@ -88,15 +118,23 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
         var width = Raylib.GetScreenWidth();
         _windowHeight = Raylib.GetScreenHeight();
         _ui.Begin(_input.Read());
-        if (IsOpen)
+        _cornerButton = default;
+        _panel = default;
+        if (IsOpen && _folded)
         {
-            _cornerButton = default;
-            _panel = new Rectangle(Margin, Margin, MathF.Min(PanelWidth, width - (2f * Margin)), _windowHeight - (2f * Margin));
+            _panel = new Rectangle(Margin, Margin, MathF.Min(FoldedWidth, width - (2f * Margin)), DebugStyle.RowHeight + (2f * DebugStyle.Padding));
+            DrawFolded();
+        }
+        else if (IsOpen)
+        {
+            // As tall as the content was last frame, so the game shows below a short panel.
+            var tallest = _windowHeight - (2f * Margin);
+            var height = _ui.ContentHeight > 0f ? MathF.Min(tallest, _ui.ContentHeight) : tallest;
+            _panel = new Rectangle(Margin, Margin, MathF.Min(PanelWidth, width - (2f * Margin)), height);
             DrawPanel();
         }
-        else
+        else if (ShowsBadge)
         {
-            _panel = default;
             _cornerButton = new Rectangle(Margin, Margin, CornerButtonSize, CornerButtonSize);
             if (_ui.Button(OpenId, _cornerButton, "F1", new Color(22, 26, 34, 170)))
             {
@@ -131,7 +169,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
             var frames = _frames.Ordered();
             var max = _frames.Max();
             _ui.Graph(frames, MathF.Max(2f * GoodFrameMs, max * 1.1f), GoodFrameMs);
-            _ui.Value("Average / longest", FrameText(max));
+            _ui.Value("Mean / longest", FrameText(max));
             _ui.Gap();
         }
 
@@ -149,9 +187,27 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
         }
 
         _ui.EndPanel();
+        TitleButtons();
+    }
 
-        // The close button stays in the panel's corner whatever the scroll.
-        var close = new Rectangle(_panel.X + _panel.Width - Margin - 26f, _panel.Y + Margin, 26f, 24f);
+    private void DrawFolded()
+    {
+        _ui.BeginPanel(_panel);
+        _ui.Label("Debug", DebugStyle.Accent);
+        _ui.EndPanel();
+        TitleButtons();
+    }
+
+    // The fold and close buttons stay in the panel's corner whatever the scroll.
+    private void TitleButtons()
+    {
+        var close = new Rectangle(_panel.X + _panel.Width - DebugStyle.Padding - TitleButtonSize, _panel.Y + DebugStyle.Padding, TitleButtonSize, TitleButtonSize);
+        var fold = close with { X = close.X - DebugStyle.Spacing - TitleButtonSize };
+        if (_ui.Button(FoldId, fold, _folded ? "+" : "-"))
+        {
+            _folded = !_folded;
+        }
+
         if (_ui.Button(CloseId, close, "×"))
         {
             IsOpen = false;

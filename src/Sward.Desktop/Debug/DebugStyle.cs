@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Sward.Desktop.Debug;
 
-/// <summary>The debug overlay's sizes and colours: dark translucent panels, soft rounded corners, one green accent.</summary>
+/// <summary>The debug overlay's sizes and colours: dark see-through panels, soft rounded corners, one green accent.</summary>
 public static class DebugStyle
 {
     /// <summary>Text height in pixels.</summary>
@@ -26,8 +26,8 @@ public static class DebugStyle
     /// <summary>Share of a row's width given to the name in front of a control.</summary>
     public const float NameShare = 0.5f;
 
-    /// <summary>Behind a panel.</summary>
-    public static readonly Color Panel = new(22, 26, 34, 244);
+    /// <summary>Behind a panel: see-through, so the game stays in view under it.</summary>
+    public static readonly Color Panel = new(22, 26, 34, 165);
 
     /// <summary>Behind a control.</summary>
     public static readonly Color Field = new(46, 53, 66, 255);

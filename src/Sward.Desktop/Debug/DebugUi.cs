@@ -56,6 +56,12 @@ public sealed class DebugUi
     /// <summary>How far the panel's content is scrolled, in pixels.</summary>
     public float Scroll => _scroll;
 
+    /// <summary>
+    /// The height a panel needs to show the content of the last one ended without scrolling, its padding included;
+    /// 0 before any panel ended.
+    /// </summary>
+    public float ContentHeight { get; private set; }
+
     /// <summary>Starts a frame with <paramref name="input"/>.</summary>
     public void Begin(DebugInput input)
     {
@@ -100,6 +106,7 @@ public sealed class DebugUi
     public void EndPanel()
     {
         var content = _cursorY + _scroll - _top + DebugStyle.Padding;
+        ContentHeight = content + DebugStyle.Padding;
         var visible = _panel.Height - DebugStyle.Padding;
         _scroll = Math.Clamp(_scroll, 0f, Math.Max(0f, content - visible));
         Push(DebugDrawKind.Unclip, _clip, DebugStyle.Panel);
@@ -111,6 +118,39 @@ public sealed class DebugUi
     {
         var row = NextRow();
         Push(DebugDrawKind.Text, TextBox(row, DebugStyle.Padding), color ?? DebugStyle.Text, text);
+    }
+
+    /// <summary>
+    /// Text in <paramref name="color"/> broken at spaces into as many lines as the panel's width needs, set closer
+    /// than rows of controls; a word wider than a line stands on a line of its own.
+    /// </summary>
+    public void Wrapped(string text, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var room = _panel.Width - (2f * DebugStyle.Padding);
+        var start = 0;
+        while (start < text.Length)
+        {
+            var end = text.Length;
+            if (_measure(text[start..]) > room)
+            {
+                // The longest run of whole words that fits; at least one word.
+                var space = text.IndexOf(' ', start);
+                end = space < 0 ? text.Length : space;
+                for (var next = space; next >= 0 && _measure(text[start..next]) <= room; next = text.IndexOf(' ', next + 1))
+                {
+                    end = next;
+                }
+            }
+
+            var row = NextRow(DebugStyle.TextSize + 4f);
+            Push(DebugDrawKind.Text, TextBox(row, DebugStyle.Padding), color, text[start..end].TrimEnd());
+            start = end;
+            while (start < text.Length && text[start] == ' ')
+            {
+                start++;
+            }
+        }
     }
 
     /// <summary>A name and a read-only value beside it.</summary>

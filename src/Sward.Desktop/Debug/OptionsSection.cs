@@ -8,18 +8,23 @@ namespace Sward.Desktop.Debug;
 /// The registered debug options in the overlay: a collapsible section per category, each option edited as its type
 /// asks (a switch, a number to drag or type, text, a choice of names, a button for an action; read-only values as
 /// text). Values are read again a few times a second, and at once after a change. A value an option refuses, or an
-/// action that fails, shows its message under the option and goes to the log.
+/// action that fails, shows its message under the option and goes to the log; an option that cannot be read shows
+/// <see cref="Unreadable"/> and the reason under it.
 /// </summary>
 internal sealed class OptionsSection
 {
     // Reading every option's value each frame would box and format for nothing; six times a second is fresh enough.
     private const int RefreshFrames = 10;
 
+    /// <summary>What the field of an option that cannot be read shows.</summary>
+    public const string Unreadable = "?";
+
     private readonly DebugOptionRegistry _registry;
     private readonly Log _log;
     private readonly Dictionary<string, bool> _closed = new(StringComparer.Ordinal);
     private readonly Dictionary<DebugOption, string> _texts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<DebugOption, string> _problems = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<DebugOption, string> _unreadable = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public OptionsSection(DebugOptionRegistry registry, Log log)
@@ -30,6 +35,7 @@ internal sealed class OptionsSection
         {
             _texts.Clear();
             _problems.Clear();
+            _unreadable.Clear();
         };
     }
 
@@ -93,7 +99,11 @@ internal sealed class OptionsSection
 
         if (_problems.TryGetValue(option, out var problem))
         {
-            ui.Label(problem, DebugStyle.Error);
+            ui.Wrapped(problem, DebugStyle.Error);
+        }
+        else if (_unreadable.TryGetValue(option, out var unreadable))
+        {
+            ui.Wrapped(unreadable, DebugStyle.Error);
         }
     }
 
@@ -147,10 +157,13 @@ internal sealed class OptionsSection
             try
             {
                 text = option.GetText();
+                _unreadable.Remove(option);
             }
             catch (Exception e) when (e is InvalidOperationException or ArgumentException or NullReferenceException)
             {
-                text = "(unreadable: " + e.Message + ")";
+                // The field shows no value and the reason goes under it, where there is room to read it.
+                text = Unreadable;
+                _unreadable[option] = e.Message;
             }
 
             _texts[option] = text;

@@ -18,9 +18,9 @@ namespace Orbelle;
 /// an earlier one with the same key.
 /// </para>
 /// <para>
-/// Problems are log lines, never exceptions: a missing table or key and an unknown language are warnings, a header
-/// without a language and a row whose field count differs from the header's are errors naming the row (row 0 being
-/// the header). A short row still gives its key the empty text. Keys are compared exactly. Main thread only.
+/// Problems are log lines, never exceptions: a missing table or key and an unknown language are warnings, and a
+/// header without a language is the one error, after which no table is kept. A row may hold fewer or more fields
+/// than the header: a short row gives its key the empty text. Keys are compared exactly. Main thread only.
 /// </para>
 /// </remarks>
 public sealed class LocalizationManager
@@ -128,7 +128,7 @@ public sealed class LocalizationManager
         var header = Unquote(rows[0]).Split('\t');
         if (header.Length < 2)
         {
-            Logging.Error("Invalid localization format. row=0");
+            Logging.Error("Invalid localization format");
             return null;
         }
 
@@ -147,11 +147,6 @@ public sealed class LocalizationManager
             if (key.Length == 0)
             {
                 continue;
-            }
-
-            if (fields.Length != header.Length)
-            {
-                Logging.Error($"Invalid localization format. row={row} key={key} fields={fields.Length} header={header.Length}");
             }
 
             texts[key] = fields.Length > column ? fields[column].Trim() : string.Empty;

@@ -2,7 +2,10 @@ using App.Tests.Support;
 
 namespace App.Tests.Debug;
 
-/// <summary>The debug overlay in the real window: a corner button when closed, a panel down the left side when open.</summary>
+/// <summary>
+/// The debug overlay in the real window: nothing of it for players; opened, a narrow see-through panel at the top
+/// left, with the game in view beside and under it.
+/// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class DebugOverlayScreenshotTests(VirtualDisplay display) : IDisposable
 {
@@ -11,18 +14,17 @@ public sealed class DebugOverlayScreenshotTests(VirtualDisplay display) : IDispo
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Closed_it_is_a_small_corner_button_and_open_a_dark_panel_over_the_left_of_the_window()
+    public void Closed_it_shows_nothing_and_open_a_narrow_see_through_panel()
     {
         var closed = Screenshot("closed.png");
         var open = Screenshot("open.png", "--debug");
 
-        Assert.True(IsDark(closed[20, 20]), "no corner button when closed");
-        Assert.False(IsDark(closed[60, 60]), "the corner button is larger than it should be");
-        Assert.False(IsDark(closed[100, 900]), "a panel is shown while closed");
+        Assert.False(IsDark(closed[20, 20]), "players see the corner badge");
+        Assert.False(IsDark(closed[100, 300]), "a panel is shown while closed");
 
-        Assert.True(IsDark(open[100, 900]), "no panel when open");
-        Assert.True(IsDark(open[300, 60]));
-        Assert.False(IsDark(open[500, 900]), "the panel covers the whole window");
+        Assert.True(IsDark(open[100, 300]), "no panel when open");
+        Assert.True(open[13, 300].B > 70, $"the panel hides the game under it: {open[13, 300]}");
+        Assert.False(IsDark(open[300, 300]), "the panel is wider than half the window");
     }
 
     private PngImage Screenshot(string name, params string[] more)

@@ -128,6 +128,33 @@ public sealed class PlayerCameraTests : IDisposable
         Assert.False(second.IsCompleted);
     }
 
+    [Fact]
+    public void The_fire_and_forget_forms_report_a_failure_to_the_unobserved_error_handler_instead_of_throwing()
+    {
+        var reported = new List<Exception>();
+        _host.World.Tasks.UnobservedError = reported.Add;
+        var destroyed = Vcam("VcamGone", active: false);
+        _host.World.Destroy(destroyed.GameObject);
+        _host.Step();
+        var caller = _host.World.CreateObject("Caller").AddComponent<FrameCall>();
+        caller.Call = () =>
+        {
+            PlayerCamera.ChangeVcamAsync(null!, CancellationToken.None);
+            PlayerCamera.ChangeVcamAsync(destroyed, CancellationToken.None);
+            // The timed form does nothing for a missing target, as its task form does.
+            PlayerCamera.ChangeVcamAsync(null, 1f, CancellationToken.None);
+        };
+
+        _host.RunFrames(2);
+
+        Assert.Null(caller.Thrown);
+        Assert.Collection(
+            reported,
+            e => Assert.Equal("target", Assert.IsType<ArgumentException>(e, exactMatch: false).ParamName),
+            e => Assert.Equal("target", Assert.IsType<ArgumentException>(e, exactMatch: false).ParamName));
+        Assert.Same(_run, _brain.ActiveVirtualCamera);
+    }
+
     public void Dispose() => _rig.Enabled = false;
 
     private VirtualCamera Vcam(string name, bool active)
@@ -136,5 +163,27 @@ public sealed class PlayerCameraTests : IDisposable
         gameObject.SetActive(active);
         gameObject.AddComponent<VirtualCamera>();
         return gameObject.GetComponent<VirtualCamera>()!;
+    }
+
+    // Runs an action in the frame's update, where fire-and-forget tasks meet the frame loop.
+    private sealed class FrameCall : Sward.Scenes.Behaviour
+    {
+        public Action? Call { get; set; }
+
+        public Exception? Thrown { get; private set; }
+
+        protected override void Update()
+        {
+            var call = Call;
+            Call = null;
+            try
+            {
+                call?.Invoke();
+            }
+            catch (ArgumentException e)
+            {
+                Thrown = e;
+            }
+        }
     }
 }

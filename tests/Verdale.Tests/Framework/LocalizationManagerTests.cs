@@ -67,7 +67,7 @@ public sealed class LocalizationManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_row_with_another_field_count_than_the_header_is_an_error_naming_it_and_a_short_row_reads_empty()
+    public void A_row_with_another_field_count_than_the_header_is_read_without_an_error_and_a_short_row_reads_empty()
     {
         var manager = Using("ja-JP", "label\ten\tja\nonly_key\nshort\tShort\nlong\tLong\t長い\textra\nfine\tFine\t良い\n");
 
@@ -75,13 +75,7 @@ public sealed class LocalizationManagerTests : IDisposable
         Assert.Equal("", manager.Get("short"));
         Assert.Equal("長い", manager.Get("long"));
         Assert.Equal("良い", manager.Get("fine"));
-        Assert.Equal(
-            [
-                "Invalid localization format. row=1 key=only_key fields=1 header=3",
-                "Invalid localization format. row=2 key=short fields=2 header=3",
-                "Invalid localization format. row=3 key=long fields=4 header=3",
-            ],
-            _world.Errors);
+        Assert.Empty(_world.Errors);
         Assert.Empty(_world.Warnings);
     }
 
@@ -103,7 +97,7 @@ public sealed class LocalizationManagerTests : IDisposable
 
         Assert.Equal("", manager.Get("greeting"));
         Assert.Equal("", manager.Get("greeting"));
-        Assert.Equal(["Invalid localization format. row=0", "Invalid localization format. row=0"], _world.Errors);
+        Assert.Equal(["Invalid localization format", "Invalid localization format"], _world.Errors);
         Assert.Equal(2, _world.Warnings.Count(w => w == "Localize Text not found. key=greeting"));
     }
 

@@ -83,6 +83,23 @@ public sealed class PlayerRunTests : IDisposable
     }
 
     [Fact]
+    public void The_drag_is_widened_by_the_main_camera_aspect_when_it_differs_from_the_screen()
+    {
+        var rig = new RunnerRig();
+        var camera = rig.AddCameraRig().GetComponent<Sward.Cameras.Camera>()!;
+        camera.Aspect = 0.75f;
+        rig.Start();
+
+        rig.Host.Pointer.Press(Touch);
+        rig.Host.Step();
+        rig.Host.Pointer.Position = Touch + new Vector2(40f, 0f);
+        rig.Host.Step();
+
+        // 40 pixels of the 540-pixel-wide screen are one unit at 9:16; a 3:4 camera widens that by 4/3.
+        Assert.Equal(4f / 3f, rig.Body.LocalPosition.X, 0.0001f);
+    }
+
+    [Fact]
     public void Dragging_past_a_bound_stops_exactly_on_it_and_dragging_back_leaves_it_at_once()
     {
         var rig = new RunnerRig();

@@ -33,6 +33,9 @@ internal sealed class RunnerRig
     {
         Host = host ?? new HeadlessHost();
         var world = Host.World;
+
+        // A rig of an earlier test may still publish its cameras; this rig's character must not read them.
+        PlayerCamera.OnRuntimeInitialize();
         Speed = new PlayerSpeed { RunSpeed = runSpeed };
         if (speedResource)
         {

@@ -77,6 +77,25 @@ public sealed class RenderPipeline
     /// <summary>The features, in the order they were added: their passes are enqueued in this order.</summary>
     public IReadOnlyList<RendererFeature> Features => _features;
 
+    /// <summary>
+    /// The first added feature of type <typeparamref name="T"/>, for a debug switch (its
+    /// <see cref="RendererFeature.IsActive"/>) or a settings change to find.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No feature of that type was added; the message names the type.</exception>
+    public T Feature<T>()
+        where T : RendererFeature
+    {
+        foreach (var feature in _features)
+        {
+            if (feature is T found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"The render pipeline has no {typeof(T).Name}.");
+    }
+
     /// <summary>Samples per pixel of the cameras' colour targets: 1, 2, 4 or 8.</summary>
     public int MsaaSamples
     {

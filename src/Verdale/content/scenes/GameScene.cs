@@ -9,8 +9,8 @@ namespace Verdale.Content;
 
 /// <summary>
 /// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD,
-/// the level root, and the game controller that builds the level for the saved progress from the shipped level
-/// templates.
+/// the level root, a polygon counter that logs the scene's meshes after a slow second, and the game controller that
+/// builds the level for the saved progress from the shipped level templates.
 /// </summary>
 public static class GameScene
 {
@@ -52,6 +52,7 @@ public static class GameScene
         CameraRigContent.Create(world, player.Transform, player.Body);
         var hud = GameHudContent.Create(world);
         var levelRoot = world.CreateObject("Level");
+        world.CreateObject("PolygonCounter").AddComponent<PolygonCounter>().MinFps = 60;
 
         var controllerObject = world.CreateObject("GameController");
         controllerObject.SetActive(false);

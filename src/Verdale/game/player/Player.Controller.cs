@@ -57,8 +57,8 @@ public sealed partial class Player
     {
         _follower!.Following = false;
 
-        // The main camera draws the whole screen, so its aspect is the screen's.
-        _aspectRatio = World.Screen.Aspect / _defaultAspect;
+        // Without a published main camera the picture is the whole screen, so the screen's aspect stands in for it.
+        _aspectRatio = (PlayerCamera.Main?.Aspect ?? World.Screen.Aspect) / _defaultAspect;
         _screenRatio = _defaultScreenWidth / World.Screen.Width;
     }
 

@@ -1,5 +1,6 @@
 using Sward.Cameras;
 using Sward.Scenes;
+using Sward.Startup;
 using Sward.Tasks;
 
 namespace Verdale.Game;
@@ -59,9 +60,14 @@ public sealed class PlayerCamera : Behaviour
     /// Switches to <paramref name="target"/> with the brain's default blend. The task completes when the default
     /// blend time has passed in game time, and ends as cancelled if <paramref name="token"/> fires first.
     /// </summary>
-    public static Task ChangeVcam(VirtualCamera target, CancellationToken token)
+    /// <remarks>A missing or destroyed target fails the task rather than the call, so the fire-and-forget form can report it.</remarks>
+    public static async Task ChangeVcam(VirtualCamera target, CancellationToken token)
     {
-        ArgumentNullException.ThrowIfNull(target);
+        if (!target.IsAlive())
+        {
+            throw new ArgumentException("There is no virtual camera to switch to: it is missing or was destroyed.", nameof(target));
+        }
+
         var brain = Brain;
         if (brain?.ActiveVirtualCamera is { } live)
         {
@@ -70,7 +76,7 @@ public sealed class PlayerCamera : Behaviour
 
         target.GameObject.SetActive(true);
         var seconds = brain is null ? 0f : Math.Max(0f, brain.DefaultBlend.Time);
-        return target.World.Tasks.Delay(seconds, token);
+        await target.World.Tasks.Delay(seconds, token);
     }
 
     /// <summary>Like <see cref="ChangeVcam(VirtualCamera, CancellationToken)"/>, without waiting; a failure goes to the unobserved-error handler.</summary>
@@ -133,6 +139,15 @@ public sealed class PlayerCamera : Behaviour
         CancellationToken token,
         CameraBlendStyle style = CameraBlendStyle.Linear) =>
         ChangeVcam(target, time, token, style).Forget();
+
+    /// <summary>Forgets the published cameras, so none outlives the world it belongs to; run once at process start.</summary>
+    [ProcessStartStep]
+    public static void OnRuntimeInitialize()
+    {
+        Brain = null;
+        Main = null;
+        DefaultVcam = null;
+    }
 
     /// <inheritdoc />
     protected override void OnEnable()

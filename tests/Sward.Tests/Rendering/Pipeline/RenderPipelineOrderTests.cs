@@ -191,6 +191,22 @@ public class RenderPipelineOrderTests
     }
 
     [Fact]
+    public void AFeatureFoundByItsTypeCanBeSwitchedOffAndAMissingTypeIsAnErrorNamingIt()
+    {
+        var passes = new PassesFeature(Pass("A", RenderPassEvent.AfterRenderingOpaques));
+        _scene.Pipeline.AddFeature(passes);
+        _scene.Pipeline.AddFeature(new PassesFeature(Pass("B", RenderPassEvent.AfterRenderingOpaques)));
+
+        _scene.Pipeline.Feature<PassesFeature>().IsActive = false;
+        _scene.Render();
+
+        Assert.False(passes.IsActive);
+        Assert.Equal(["B.OnCameraSetup Main", "B.Configure", "B.Execute", "B.OnCameraCleanup"], _journal);
+        var missing = Assert.Throws<InvalidOperationException>(() => _scene.Pipeline.Feature<SilhouetteFeature>());
+        Assert.Contains(nameof(SilhouetteFeature), missing.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AFeatureAddedTwiceIsRefused()
     {
         var feature = new PassesFeature();
