@@ -48,7 +48,9 @@ internal static class CommandLine
             var arg = args[i];
             string Value()
             {
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                // An empty value would quietly mean the default (the user's own data folder, for one).
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) ||
+                    string.IsNullOrWhiteSpace(args[i + 1]))
                 {
                     throw new FormatException($"{arg} needs a value.");
                 }

@@ -9,6 +9,8 @@ using Sward.Desktop.Windowing;
 using Sward.Hosting;
 using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
+using Sward.Storage;
+using Sward.Timing;
 using Verdale.App.Reporting;
 using Verdale.Content;
 using Verdale.Content.Levels;
@@ -55,7 +57,25 @@ internal static class GameProgram
             return 1;
         }
 
-        using var programWorld = new ProgramWorld(options);
+        var dataFolder = DataFolder.Resolve(options.DataDirectory);
+        foreach (var (option, target) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (target is not null && ReportTarget.Problem(option, target, dataFolder) is { } targetProblem)
+            {
+                await Console.Error.WriteLineAsync(targetProblem);
+                return 2;
+            }
+        }
+
+        // One copy of the program per data folder: a second one would write the same files.
+        if (!DataFolderLock.TryAcquire(dataFolder, out var folderLock, out var folderProblem))
+        {
+            await Console.Error.WriteLineAsync(folderProblem);
+            return 1;
+        }
+
+        using var heldFolder = folderLock;
+        using var programWorld = new ProgramWorld(options, dataFolder);
         var world = programWorld.World;
         using var session = new GameSession(world, options, levels);
         var shaders = new ShaderLibrary(world.Log);
@@ -68,7 +88,7 @@ internal static class GameProgram
         StartupScene.Register(world);
         world.Scenes.Load(options.SceneName);
 
-        var frameMilliseconds = new List<double>();
+        var frameTimes = new FrameTimeSummary();
         var allocations = new AllocationMeter();
         bool ShouldStop()
         {
@@ -87,7 +107,7 @@ internal static class GameProgram
             {
                 clock.Restart();
                 host.Step();
-                frameMilliseconds.Add(clock.Elapsed.TotalMilliseconds);
+                frameTimes.Add(clock.Elapsed.TotalMilliseconds);
             }
         }
         else
@@ -118,14 +138,19 @@ internal static class GameProgram
                 if (options.ScreenshotPath is { } path)
                 {
                     desktop.CaptureFrame(path);
+                    if (renderer.CaptureError is { } captureError)
+                    {
+                        await Console.Error.WriteLineAsync(captureError);
+                        return 1;
+                    }
                 }
 
-                frameMilliseconds.AddRange(desktop.FrameMilliseconds);
+                frameTimes.Add(desktop.FrameTimes);
             }
         }
 
         if (options.ReportPath is { } report &&
-            !FrameReport.TryWrite(report, frameMilliseconds, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
+            !FrameReport.TryWrite(report, frameTimes, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
         {
             await Console.Error.WriteLineAsync(reportError);
             return 1;

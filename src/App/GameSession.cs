@@ -36,11 +36,8 @@ internal sealed class GameSession : IDisposable
     {
         if (options.ResetSave)
         {
-            var path = world.SaveFile.Path;
-            if (File.Exists(path))
+            if (world.SaveFile.KeepCopy("before-reset") is { } aside)
             {
-                var aside = $"{path}.before-reset-{DateTime.UtcNow:yyyyMMddTHHmmssZ}";
-                File.Copy(path, aside);
                 world.Log.Info($"The save was set aside as {aside}; starting from a fresh one.");
             }
 

@@ -12,15 +12,13 @@ namespace Verdale.App;
 /// </summary>
 internal sealed class ProgramWorld : IDisposable
 {
-    private readonly FileLogSink _logFile;
+    private readonly FileLogSink? _logFile;
 
-    public ProgramWorld(AppOptions options)
+    public ProgramWorld(AppOptions options, DataFolder folder)
     {
-        var folder = DataFolder.Resolve(options.DataDirectory);
         World = new World(folder);
         World.Log.AddSink(new ConsoleLogSink());
-        _logFile = new FileLogSink(folder.GetFilePath(FileLogSink.FileName));
-        World.Log.AddSink(_logFile);
+        _logFile = OpenLogFile(folder, World.Log);
         EngineContext.Attach(World);
         Orbelle.Logging.Attach(World.Log);
         Orbelle.Integration.ServiceConnection.Attach(Verdale.Services.LocalServices.Start(World, options.Services));
@@ -35,7 +33,28 @@ internal sealed class ProgramWorld : IDisposable
 
     public void Dispose()
     {
-        World.Log.RemoveSink(_logFile);
-        _logFile.Dispose();
+        if (_logFile is { } file)
+        {
+            World.Log.RemoveSink(file);
+            file.Dispose();
+        }
+    }
+
+    /// <summary>The log file, attached to <paramref name="log"/>; null, with a warning on the console, when it cannot be opened.</summary>
+    private static FileLogSink? OpenLogFile(DataFolder folder, Log log)
+    {
+        var path = folder.GetFilePath(FileLogSink.FileName);
+        try
+        {
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var reason = Directory.Exists(path) ? "it is a folder" : e.Message;
+            log.Warning($"The log file '{path}' cannot be opened ({reason}); this run logs to the console only.");
+            return null;
+        }
     }
 }

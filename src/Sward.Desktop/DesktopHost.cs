@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Input;
 using Sward.Desktop.Windowing;
+using Sward.Timing;
 
 namespace Sward.Desktop;
 
@@ -35,8 +36,8 @@ public sealed class DesktopHost
     /// </summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>How long each frame's work took, in milliseconds, waiting for the display included.</summary>
-    public List<double> FrameMilliseconds { get; } = [];
+    /// <summary>How long the frames' work took, in milliseconds, waiting for the display included: a summary of fixed size.</summary>
+    public FrameTimeSummary FrameTimes { get; } = new();
 
     /// <summary>Steps frames until the window is closed or <paramref name="shouldStop"/> says so after a frame.</summary>
     public void Run(Func<bool> shouldStop)
@@ -75,6 +76,6 @@ public sealed class DesktopHost
         var delta = (float)(start - _lastFrameStart).TotalSeconds;
         _lastFrameStart = start;
         _world.Step(delta);
-        FrameMilliseconds.Add((_clock.Elapsed - start).TotalMilliseconds);
+        FrameTimes.Add((_clock.Elapsed - start).TotalMilliseconds);
     }
 }

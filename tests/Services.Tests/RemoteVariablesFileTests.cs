@@ -17,6 +17,21 @@ public sealed class RemoteVariablesFileTests
         Assert.Contains(folder.Log.MessagesAt(LogLevel.Error), m => m.Contains("'list'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_variable_whose_name_or_text_is_not_valid_Unicode_is_skipped_and_the_others_are_kept()
+    {
+        using var folder = new TempFolder();
+        folder.Write(RemoteVariablesFile.FileName, """{ "ABPattern": "B", "\udc00": "1", "word": "\ud800x", "timer": 30 }""");
+
+        var variables = RemoteVariablesFile.Read(System.IO.Path.Combine(folder.Path, RemoteVariablesFile.FileName), folder.World.Log);
+
+        Assert.Equal(new Dictionary<string, string> { ["ABPattern"] = "B", ["timer"] = "30" }, variables);
+        var errors = folder.Log.MessagesAt(LogLevel.Error);
+        Assert.Equal(2, errors.Count());
+        Assert.Contains(errors, m => m.Contains("number 2", StringComparison.Ordinal));
+        Assert.Contains(errors, m => m.Contains("'word'", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("[]")]
     [InlineData("{ not json")]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Verdale.Services.Ads;
 using Verdale.Services.Analytics;
 using Verdale.Services.Configuration;
@@ -65,6 +66,26 @@ public sealed class StandInTests
         analytics.SetUserProperty("ab_pattern", "B");
 
         Assert.False(File.Exists(analytics.FilePath));
+    }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("{\"time\":\"2026-01-01T00:00:00.000Z\",\"kind\":\"event\"}\n", 2)]
+    [InlineData("{\"time\":\"2026-01-01T00:00:00.000Z\",\"kind\":\"ev", 2)]
+    public void A_line_cut_short_by_an_interrupted_write_is_not_glued_to_the_next_event(string before, int lines)
+    {
+        using var folder = new TempFolder();
+        var analytics = new AnalyticsService(folder.World, new ServiceStartup());
+        folder.Write(AnalyticsService.FileName, before);
+
+        analytics.LogEvent("game_start");
+
+        var written = File.ReadAllText(analytics.FilePath);
+        Assert.StartsWith(before, written, StringComparison.Ordinal);
+        var all = written.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(lines, all.Length);
+        using var last = JsonDocument.Parse(all[^1]);
+        Assert.Equal("game_start", last.RootElement.GetProperty("name").GetString());
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Verdale.App.Reporting;
 [ExecutionOrder(-100)]
 internal sealed class RunWatcher : Behaviour
 {
-    private GrassRoller? _roller;
+    private GrassRoller? _broken;
     private int _rollerCount;
     private int _gem;
     private bool _arrived;
@@ -31,7 +31,6 @@ internal sealed class RunWatcher : Behaviour
         if (!_watching)
         {
             _watching = true;
-            _roller = player.CurrentRoller;
             _gem = DataStore.PlayerData.Gem;
         }
 
@@ -57,12 +56,15 @@ internal sealed class RunWatcher : Behaviour
             _rollerCount = player.RollerCount;
         }
 
-        if (_roller is not null && player.CurrentRoller is null && !player.IsPlayerArraivedGoal)
+        // A broken roll is destroyed while it is still the current one (its replacement follows 100 ms later); a
+        // full roll is replaced first and destroyed later, off the back.
+        var current = player.CurrentRoller;
+        if (current is not null && current != _broken && (!current.IsAlive() || current.GameObject.IsDestroyRequested))
         {
+            _broken = current;
             record.RollsBroken++;
         }
 
-        _roller = player.CurrentRoller;
         record.RunStarted |= player.IsPlayerRunning;
 
         var gem = DataStore.PlayerData.Gem;

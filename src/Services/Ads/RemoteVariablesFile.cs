@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Sward.Logging;
+using Sward.Storage;
 
 namespace Verdale.Services.Ads;
 
@@ -15,7 +16,8 @@ public static class RemoteVariablesFile
 
     /// <summary>
     /// The variables in <paramref name="path"/>. A missing file holds none. A file that is not an object holds none,
-    /// and a value that is not text, a number or a boolean is skipped, each with an error in <paramref name="log"/>.
+    /// and a variable whose name or text is not valid Unicode, or whose value is not text, a number or a boolean, is
+    /// skipped, each with an error in <paramref name="log"/>.
     /// </summary>
     public static Dictionary<string, string> Read(string path, Log log)
     {
@@ -37,24 +39,35 @@ public static class RemoteVariablesFile
                 return variables;
             }
 
+            var index = 0;
             foreach (var member in document.RootElement.EnumerateObject())
             {
+                index++;
+                if (!JsonText.TryGetName(member, out var name))
+                {
+                    log.Error($"Remote variable number {index} in '{path}' has a name that is not valid Unicode; it is skipped.");
+                    continue;
+                }
+
                 var value = member.Value;
                 switch (value.ValueKind)
                 {
+                    case JsonValueKind.String when JsonText.FindUndecodable(value) is not null:
+                        log.Error($"Remote variable '{name}' in '{path}' holds text that is not valid Unicode; it is skipped.");
+                        break;
                     case JsonValueKind.String:
-                        variables[member.Name] = value.GetString()!;
+                        variables[name] = value.GetString()!;
                         break;
                     case JsonValueKind.Number:
-                        variables[member.Name] = value.GetRawText();
+                        variables[name] = value.GetRawText();
                         break;
                     case JsonValueKind.True or JsonValueKind.False:
-                        variables[member.Name] = value.ValueKind == JsonValueKind.True ? "true" : "false";
+                        variables[name] = value.ValueKind == JsonValueKind.True ? "true" : "false";
                         break;
                     case JsonValueKind.Null:
                         break;
                     default:
-                        log.Error($"Remote variable '{member.Name}' in '{path}' is {value.ValueKind}, not text, a number or a boolean; it is skipped.");
+                        log.Error($"Remote variable '{name}' in '{path}' is {value.ValueKind}, not text, a number or a boolean; it is skipped.");
                         break;
                 }
             }

@@ -6,7 +6,8 @@ namespace Verdale.Services.Analytics;
 /// <summary>
 /// Appends what the analytics service was sent to a JSON Lines file, one object a line: <c>time</c> (UTC, ISO 8601),
 /// <c>kind</c> ("event" or "user_property"), <c>name</c>, and <c>params</c> (an object of the typed parameters)
-/// for an event or <c>value</c> (text, or null when cleared) for a user property.
+/// for an event or <c>value</c> (text, or null when cleared) for a user property. A partial last line left by an
+/// interrupted write is ended before the next line is added.
 /// </summary>
 internal sealed class AnalyticsLogFile(string path, TimeProvider time)
 {
@@ -57,7 +58,27 @@ internal sealed class AnalyticsLogFile(string path, TimeProvider time)
 
         buffer.WriteByte((byte)'\n');
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+        using var file = new FileStream(Path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        var endsMidLine = EndsMidLine(file);
+        file.Seek(0, SeekOrigin.End);
+        if (endsMidLine)
+        {
+            // A line cut short (the program stopped while writing it) is ended here, so it stays a broken line of
+            // its own that readers skip, and this line is not glued to it.
+            file.WriteByte((byte)'\n');
+        }
+
         file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static bool EndsMidLine(FileStream file)
+    {
+        if (file.Length == 0)
+        {
+            return false;
+        }
+
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() != '\n';
     }
 }

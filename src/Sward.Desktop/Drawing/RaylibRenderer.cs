@@ -22,8 +22,15 @@ public sealed class RaylibRenderer : IFrameRenderer
         _stages.Add(stage);
     }
 
+    /// <summary>Why the last screenshot asked for could not be written; null when it was, or none was asked for.</summary>
+    public string? CaptureError { get; private set; }
+
     /// <summary>Asks for the next presented frame to be written to <paramref name="path"/> as a PNG.</summary>
-    public void CaptureNextFrame(string path) => _capturePath = path;
+    public void CaptureNextFrame(string path)
+    {
+        _capturePath = path;
+        CaptureError = null;
+    }
 
     /// <inheritdoc />
     public void Render(World world)
@@ -42,8 +49,9 @@ public sealed class RaylibRenderer : IFrameRenderer
             {
                 ScreenCapture.SavePng(path);
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                CaptureError = e.Message;
                 world.Log.Error(e.Message);
             }
         }

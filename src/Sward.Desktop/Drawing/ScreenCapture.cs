@@ -9,11 +9,20 @@ public static class ScreenCapture
     /// Writes what the screen shows to <paramref name="path"/> (folders are made as needed). Call after the frame's
     /// drawing was flushed and before the buffers swap.
     /// </summary>
+    /// <exception cref="IOException">The file or its folder cannot be written; the message names the file.</exception>
     public static void SavePng(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"Could not write the screenshot '{full}': {e.Message}", e);
+        }
+
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try

@@ -20,8 +20,11 @@ public sealed class DesktopWindow : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         var remembered = options.Settings is { } settings ? WindowPlacementSettings.Load(settings) : null;
-        var width = Math.Max(remembered?.Width ?? options.Width, options.MinWidth);
-        var height = Math.Max(remembered?.Height ?? options.Height, options.MinHeight);
+
+        // A remembered size is applied once the monitors are known (Place), so a hand-edited size of any magnitude
+        // never reaches the window system; the window opens at the default size.
+        var width = Math.Max(options.Width, options.MinWidth);
+        var height = Math.Max(options.Height, options.MinHeight);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -130,7 +133,8 @@ public sealed class DesktopWindow : IDisposable
         var monitors = Monitors;
         var current = Current;
         var position = remembered is { } r ? (r.X, r.Y) : options.Position ?? (current.X, current.Y);
-        var wanted = new WindowPlacement(position.Item1, position.Item2, current.Width, current.Height);
+        var wanted = new WindowPlacement(
+            position.Item1, position.Item2, remembered?.Width ?? current.Width, remembered?.Height ?? current.Height);
         var placed = wanted.ClampTo(monitors, options.MinWidth, options.MinHeight);
         if (placed.Width != current.Width || placed.Height != current.Height)
         {

@@ -7,6 +7,23 @@ namespace Sward.Desktop.Windowing;
 /// <param name="Height">Client height.</param>
 public readonly record struct WindowPlacement(int X, int Y, int Width, int Height)
 {
+    /// <summary>The largest client width or height a window is opened with, in pixels.</summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>How far from the desktop's origin a window edge may be, in pixels (X11 keeps coordinates in 16 bits).</summary>
+    public const int MaxCoordinate = 32767;
+
+    /// <summary>
+    /// This placement within what any window system takes before a window exists: each side 1 to
+    /// <see cref="MaxSide"/>, each edge within ±<see cref="MaxCoordinate"/>. A hand-edited placement of huge numbers
+    /// becomes one the window can be opened with; <see cref="ClampTo"/> then fits it to a monitor.
+    /// </summary>
+    public WindowPlacement Limited() => new(
+        Math.Clamp(X, -MaxCoordinate, MaxCoordinate),
+        Math.Clamp(Y, -MaxCoordinate, MaxCoordinate),
+        Math.Clamp(Width, 1, MaxSide),
+        Math.Clamp(Height, 1, MaxSide));
+
     /// <summary>
     /// This placement made to fit: at least <paramref name="minWidth"/> × <paramref name="minHeight"/>, no larger than
     /// the monitor it mostly lies on (the nearest one when it lies on none), and moved wholly onto that monitor.
@@ -52,15 +69,15 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     private long Overlap(WindowPlacement other)
     {
-        long w = Math.Min(X + Width, other.X + other.Width) - Math.Max(X, other.X);
-        long h = Math.Min(Y + Height, other.Y + other.Height) - Math.Max(Y, other.Y);
+        var w = Math.Min((long)X + Width, (long)other.X + other.Width) - Math.Max(X, other.X);
+        var h = Math.Min((long)Y + Height, (long)other.Y + other.Height) - Math.Max(Y, other.Y);
         return w > 0 && h > 0 ? w * h : 0;
     }
 
     private long DistanceSquared(WindowPlacement other)
     {
-        long dx = (X + (Width / 2)) - (other.X + (other.Width / 2));
-        long dy = (Y + (Height / 2)) - (other.Y + (other.Height / 2));
+        var dx = ((long)X + (Width / 2)) - ((long)other.X + (other.Width / 2));
+        var dy = ((long)Y + (Height / 2)) - ((long)other.Y + (other.Height / 2));
         return (dx * dx) + (dy * dy);
     }
 }

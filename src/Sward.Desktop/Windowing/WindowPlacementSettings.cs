@@ -18,7 +18,10 @@ public static class WindowPlacementSettings
     /// <summary>The key of the client height.</summary>
     public const string HeightKey = "window.height";
 
-    /// <summary>The stored placement, or null unless all four are stored as whole numbers with a positive size.</summary>
+    /// <summary>
+    /// The stored placement, or null unless all four are stored as whole numbers with a positive size. Numbers
+    /// beyond what a window can be opened with are brought within <see cref="WindowPlacement.Limited"/>.
+    /// </summary>
     public static WindowPlacement? Load(SettingsStore settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -32,7 +35,7 @@ public static class WindowPlacementSettings
 
         var placement = new WindowPlacement(
             settings.GetInt(XKey), settings.GetInt(YKey), settings.GetInt(WidthKey), settings.GetInt(HeightKey));
-        return placement.Width > 0 && placement.Height > 0 ? placement : null;
+        return placement.Width > 0 && placement.Height > 0 ? placement.Limited() : null;
     }
 
     /// <summary>

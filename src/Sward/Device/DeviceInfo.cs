@@ -15,6 +15,9 @@ public sealed class DeviceInfo
     /// <summary>The <see cref="SystemLanguage"/> of a culture without a language.</summary>
     public const string UnknownLanguage = "Unknown";
 
+    /// <summary>The install id's file name in the data folder.</summary>
+    public const string InstallIdFileName = InstallIdFile.FileName;
+
     private readonly string _installIdPath;
     private readonly Log _log;
     private string? _installId;

@@ -33,13 +33,13 @@ internal static class InstallIdFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Install id file '{path}' could not be written ({e.Message}); the install id {made} lasts for this run only.");
+            log.Error($"Install id file '{path}' could not be written ({e.Message}); a new install id lasts for this run only.");
             return made;
         }
 
         if (problem is not null)
         {
-            log.Error($"Install id file '{path}' could not be read ({problem}); it now holds the new install id {made}.");
+            log.Error($"Install id file '{path}' could not be read ({problem}); it now holds a new install id.");
         }
 
         return made;

@@ -11,6 +11,9 @@ namespace Sward.Storage;
 /// </summary>
 internal sealed class JsonStoreFile
 {
+    /// <summary>The largest file a store reads: 64 MiB. A larger one is set aside unread.</summary>
+    public const long MaxReadBytes = 64L * 1024 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private readonly string _description;
@@ -36,13 +39,19 @@ internal sealed class JsonStoreFile
     public string Path { get; }
 
     /// <summary>
-    /// Reads the file's root object, or returns null when there is no file. A stale temporary file of an
-    /// interrupted write is deleted. A file that is not a JSON object is moved aside (see <see cref="SetAside"/>)
-    /// and null is returned, as if there were no file.
+    /// Reads the file's root object, or returns null when there is no file. Stale temporary files of interrupted
+    /// writes are deleted. A file that is not a JSON object, is larger than <see cref="MaxReadBytes"/>, or a folder in
+    /// the file's place, is moved aside (see <see cref="SetAside"/>) and null is returned, as if there were no file.
     /// </summary>
     public JsonDocument? Read()
     {
-        AtomicFile.DeleteStaleTemporary(Path);
+        AtomicFile.DeleteStaleTemporaries(Path);
+        if (Directory.Exists(Path))
+        {
+            ReportUnreadable("it is a folder, not a file");
+            return null;
+        }
+
         if (!File.Exists(Path))
         {
             return null;
@@ -52,6 +61,14 @@ internal sealed class JsonStoreFile
         try
         {
             using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var length = stream.Length;
+            if (length > MaxReadBytes)
+            {
+                stream.Dispose();
+                ReportUnreadable($"it is {length} bytes, more than the {MaxReadBytes} this store reads");
+                return null;
+            }
+
             document = JsonDocument.Parse(stream);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -75,8 +92,11 @@ internal sealed class JsonStoreFile
     public void ReportUnreadable(string reason) =>
         _log.Error($"{_description} '{Path}' could not be read ({reason}); {SetAside(keepOriginal: false)}. Starting from the defaults.");
 
-    /// <summary>Replaces the file with one JSON object whose members <paramref name="writeMembers"/> writes.</summary>
-    public void Write(Action<Utf8JsonWriter> writeMembers)
+    /// <summary>
+    /// Replaces the file with one JSON object whose members <paramref name="writeMembers"/> writes. Contents larger
+    /// than <paramref name="maxBytes"/> are refused with an <see cref="IOException"/>, leaving the file as it was.
+    /// </summary>
+    public void Write(Action<Utf8JsonWriter> writeMembers, long maxBytes = MaxReadBytes)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
@@ -86,26 +106,31 @@ internal sealed class JsonStoreFile
             writer.WriteEndObject();
         }
 
+        if (buffer.Length > maxBytes)
+        {
+            throw new IOException($"{_description} '{Path}' was not written: it would be {buffer.Length} bytes, more than the limit of {maxBytes}.");
+        }
+
         AtomicFile.Write(Path, buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
     }
 
     /// <summary>
-    /// Moves (or copies, with <paramref name="keepOriginal"/>) the file to <c>name.corrupt-yyyyMMddTHHmmssfffZ</c>,
-    /// adding <c>-2</c>, <c>-3</c>... if that name is taken, so no earlier copy is ever overwritten. Returns a phrase
-    /// for the log line saying where the file went, or why it could not be set aside.
+    /// Moves (or copies, with <paramref name="keepOriginal"/>) the file to <c>name.label-yyyyMMddTHHmmssfffZ</c>,
+    /// adding <c>-2</c>, <c>-3</c>... if that name is taken, so no earlier copy is ever overwritten. A folder in the
+    /// file's place is moved. Returns a phrase for the log line saying where the file went, or why it could not be
+    /// set aside.
     /// </summary>
-    public string SetAside(bool keepOriginal)
+    public string SetAside(bool keepOriginal, string label = "corrupt")
     {
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        var baseName = $"{Path}.corrupt-{stamp}";
-        var aside = baseName;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{baseName}-{n}";
-        }
-
+        var aside = FreeAsideName(label);
         try
         {
+            if (Directory.Exists(Path))
+            {
+                Directory.Move(Path, aside);
+                return $"it was moved to '{aside}'";
+            }
+
             if (keepOriginal)
             {
                 File.Copy(Path, aside, overwrite: false);
@@ -119,6 +144,27 @@ internal sealed class JsonStoreFile
         {
             return $"setting it aside as '{aside}' failed ({e.Message}), so the next save replaces it";
         }
+    }
+
+    /// <summary>Copies the file to <c>name.label-yyyyMMddTHHmmssfffZ</c> (a new name each time) and returns the copy's path; failures are thrown.</summary>
+    public string KeepCopy(string label)
+    {
+        var aside = FreeAsideName(label);
+        File.Copy(Path, aside, overwrite: false);
+        return aside;
+    }
+
+    private string FreeAsideName(string label)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        var baseName = $"{Path}.{label}-{stamp}";
+        var aside = baseName;
+        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
+        {
+            aside = $"{baseName}-{n}";
+        }
+
+        return aside;
     }
 
     /// <summary>A JSON value kind in words, for log lines.</summary>

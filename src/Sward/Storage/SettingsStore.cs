@@ -7,7 +7,8 @@ namespace Sward.Storage;
 /// <summary>
 /// Small persistent settings under text keys: text, integers and floats. Changes live in memory until
 /// <see cref="Save"/> writes them all at once, atomically. The file is read when the store is made; a file that
-/// cannot be read, or holds an entry that is not text or a number, is set aside and the store starts empty.
+/// cannot be read, or holds an entry that is not text or a number, or text that is not valid Unicode, is set aside
+/// and the store starts empty.
 /// </summary>
 /// <remarks>
 /// The file is one JSON object. Text is a JSON string; an integer is a number written without a fraction or
@@ -121,6 +122,12 @@ public sealed class SettingsStore
         using var document = _file.Read();
         if (document is null)
         {
+            return;
+        }
+
+        if (JsonText.FindUndecodable(document.RootElement) is { } bad)
+        {
+            _file.ReportUnreadable($"it holds {bad}");
             return;
         }
 

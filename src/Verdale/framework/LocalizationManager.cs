@@ -122,7 +122,7 @@ public sealed class LocalizationManager
         _dictionary = parse(text, Language);
     }
 
-    private static Dictionary<string, string>? parse(string text, string language)
+    internal static Dictionary<string, string>? parse(string text, string language)
     {
         var rows = text.Split('\n');
         var header = Unquote(rows[0]).Split('\t');

@@ -55,7 +55,7 @@ public sealed partial class GameUIController : Behaviour
     protected override void Start()
     {
         var data = DataStore.PlayerData;
-        SetLevel(data.GameProgress + 1);
+        SetLevel(data.Level);
         Gem.SetCount(data.Gem);
     }
 

@@ -67,7 +67,9 @@ public sealed class GameFlowTests : IDisposable
             Assert.Equal(3, json.RootElement.GetProperty("level").GetInt32());
         }
 
-        Assert.Equal(grassCount, SavedProgress().GetProperty("GrassCount").GetInt32());
+        // The field is kept unless the rolls so far filled it: a full field starts the next level empty.
+        const int FieldPlaces = Verdale.Content.GoalFieldContent.Lines * Verdale.Content.GoalFieldContent.PlacesPerLine;
+        Assert.Equal(grassCount < FieldPlaces ? grassCount : 0, SavedProgress().GetProperty("GrassCount").GetInt32());
     }
 
     [Fact]

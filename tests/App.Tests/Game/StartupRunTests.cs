@@ -47,6 +47,26 @@ public sealed class StartupRunTests : IDisposable
         Assert.Equal(["game_start", "level_start"], events);
     }
 
+    [Fact]
+    public async Task Of_two_copies_started_at_once_on_one_data_folder_one_plays_and_the_other_says_the_folder_is_in_use()
+    {
+        var copies = await Task.WhenAll(
+            ProgramRun.StartInBackground(display: null, Timeout, "--windowless", "--exit-after", "30", "--data-dir", _data.FullName),
+            ProgramRun.StartInBackground(display: null, Timeout, "--windowless", "--exit-after", "30", "--data-dir", _data.FullName));
+
+        var played = Assert.Single(copies, c => c.ExitCode == 0);
+        var refused = Assert.Single(copies, c => c.ExitCode != 0);
+        Assert.Equal(1, refused.ExitCode);
+        Assert.Equal(
+            [$"The data folder '{_data.FullName}' is in use by another copy of the game."],
+            refused.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("ERROR", played.Output + played.Errors, StringComparison.Ordinal);
+        Assert.Equal(["game_start", "install_version", "install_time", "ab_pattern", "level_start"], AnalyticsNames());
+
+        // The folder is free again once the first copy has gone.
+        Assert.Equal(0, Play("--exit-after", "1").ExitCode);
+    }
+
     public void Dispose() => _data.Delete(recursive: true);
 
     private ProgramRun Play(params string[] args) =>

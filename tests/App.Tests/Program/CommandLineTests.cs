@@ -29,6 +29,20 @@ public sealed class CommandLineTests(VirtualDisplay display)
         Assert.Contains("Usage: Verdale.App", run.Errors);
     }
 
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--report", "")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--scene", "")]
+    public void An_empty_value_is_refused_rather_than_taken_as_the_default(string option, string value)
+    {
+        var (options, error) = Verdale.App.CommandLine.Parse([option, value], Verdale.App.ProgramEntry.Game);
+
+        Assert.Null(options);
+        Assert.Equal($"{option} needs a value.", error);
+    }
+
     [Fact]
     public void The_help_shows_the_players_and_testers_options_and_the_test_scenes_only_in_their_own_program()
     {
@@ -68,6 +82,34 @@ public sealed class CommandLineTests(VirtualDisplay display)
         var run = ProgramRun.Start(display: null, Timeout, "--windowless", "--frames", "120");
 
         Assert.Equal(0, run.ExitCode);
+    }
+
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run_and_one_over_the_save_is_refused_leaving_it()
+    {
+        var data = Directory.CreateTempSubdirectory("verdale-shot-fault-");
+        try
+        {
+            var blocker = Path.Combine(data.FullName, "a-file");
+            File.WriteAllText(blocker, "not a folder");
+            var run = ProgramRun.Start(
+                TestedProgram.Probes, display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", Path.Combine(blocker, "shot.png"));
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains("shot.png", run.Errors, StringComparison.Ordinal);
+
+            var save = Path.Combine(data.FullName, "save.json");
+            const string Saved = """{"PlayerData":{"GameProgress":5,"GrassCount":1,"Gem":2}}""";
+            File.WriteAllText(save, Saved);
+            run = ProgramRun.Start(
+                TestedProgram.Probes, display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", save);
+            Assert.Equal(2, run.ExitCode);
+            Assert.Contains("--screenshot cannot write to", run.Errors, StringComparison.Ordinal);
+            Assert.Equal(Saved, File.ReadAllText(save));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
     }
 
     [Fact]

@@ -33,6 +33,13 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         }
     }
 
+    /// <summary>
+    /// Starts the game like <see cref="Start(string?, TimeSpan, string[])"/> but without waiting, so a test can act
+    /// on the running program or start another beside it; the task ends with the run.
+    /// </summary>
+    public static Task<ProgramRun> StartInBackground(string? display, TimeSpan timeout, params string[] args) =>
+        Task.Factory.StartNew(() => Start(display, timeout, args), TaskCreationOptions.LongRunning);
+
     private static ProgramRun Run(string program, string? display, TimeSpan timeout, string dataFolder, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

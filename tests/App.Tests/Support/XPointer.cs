@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace App.Tests.Support;
 
-/// <summary>Moves the X server's mouse pointer, as a person would, so a window test can hover over what it draws.</summary>
+/// <summary>Moves the X server's mouse pointer and clicks, as a person would, so a window test can hover over and tap what it draws.</summary>
 public static class XPointer
 {
     /// <summary>
@@ -36,6 +36,44 @@ public static class XPointer
                     _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, x + (step % 2), y);
                     _ = XSync(handle, 0);
                 }
+            }
+            finally
+            {
+                _ = XCloseDisplay(handle);
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        return new Holder(stop, thread);
+    }
+
+    /// <summary>
+    /// Clicks the left button at (<paramref name="x"/>, <paramref name="y"/>) every <paramref name="interval"/> until
+    /// disposed, as quickly as an impatient person taps: each press is let go after 20 ms.
+    /// </summary>
+    public static IDisposable ClickRepeatedly(string display, int x, int y, TimeSpan interval)
+    {
+        var stop = new CancellationTokenSource();
+        var thread = new Thread(() =>
+        {
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero)
+            {
+                return;
+            }
+
+            try
+            {
+                do
+                {
+                    _ = XTestFakeMotionEvent(handle, -1, x, y, 0);
+                    _ = XTestFakeButtonEvent(handle, 1, 1, 0);
+                    _ = XSync(handle, 0);
+                    stop.Token.WaitHandle.WaitOne(20);
+                    _ = XTestFakeButtonEvent(handle, 1, 0, 0);
+                    _ = XSync(handle, 0);
+                }
+                while (!stop.Token.WaitHandle.WaitOne(interval));
             }
             finally
             {
@@ -92,4 +130,10 @@ public static class XPointer
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [DllImport("libXtst.so.6")]
+    private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 }

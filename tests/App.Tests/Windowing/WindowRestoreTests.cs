@@ -17,6 +17,9 @@ public sealed class WindowRestoreTests(VirtualDisplay display) : IDisposable
     [InlineData(50, 60, 400, 700, 50, 60, 400, 700)]
     [InlineData(-3000, 60, 5000, 5000, 0, 0, 1280, 1024)]
     [InlineData(1200, 900, 10, 10, 1010, 544, 270, 480)]
+    [InlineData(100, 100, 100000, 100000, 0, 0, 1280, 1024)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, 0, 0, 1280, 1024)]
+    [InlineData(int.MinValue, int.MinValue, 400, 700, 0, 0, 400, 700)]
     public void The_window_opens_at_the_remembered_size_made_to_fit_and_remembers_the_fitted_one(
         int x, int y, int width, int height, int openX, int openY, int openWidth, int openHeight)
     {

@@ -40,6 +40,28 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.True(expected == wanted.ClampTo([Left, Right], 270, 480), why);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, 32767, 32767, 8192, 8192)]
+    [InlineData(int.MinValue, -100000, 100000, 1, -32767, -32767, 8192, 1)]
+    [InlineData(10, 20, 540, 960, 10, 20, 540, 960)]
+    public void A_stored_placement_of_huge_numbers_reads_back_within_what_a_window_can_be_opened_with_and_fits_a_monitor(
+        int x, int y, int width, int height, int limitedX, int limitedY, int limitedWidth, int limitedHeight)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(
+            Path.Combine(_folder, SettingsStore.FileName),
+            $$"""{"window.x": {{x}}, "window.y": {{y}}, "window.width": {{width}}, "window.height": {{height}}}""");
+
+        var loaded = WindowPlacementSettings.Load(Store(new Log()));
+
+        Assert.Equal(new WindowPlacement(limitedX, limitedY, limitedWidth, limitedHeight), loaded);
+        var placed = new WindowPlacement(x, y, width, height).ClampTo([Left, Right], 270, 480);
+        Assert.True(
+            Array.Exists([Left, Right], m => placed.X >= m.X && placed.Y >= m.Y
+                && placed.X + placed.Width <= m.X + m.Width && placed.Y + placed.Height <= m.Y + m.Height),
+            placed.ToString());
+    }
+
     [Fact]
     public void A_monitor_smaller_than_the_minimum_size_still_gets_the_minimum_size()
     {

@@ -92,6 +92,7 @@ public sealed class DeviceInfoTests : IDisposable
         var error = Assert.Single(_lines.Lines);
         Assert.Equal(LogLevel.Error, error.Level);
         Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(id, error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -106,6 +107,7 @@ public sealed class DeviceInfoTests : IDisposable
         Assert.True(Guid.TryParse(id, out _));
         Assert.Equal(id, device.InstallId);
         Assert.True(_lines.Contains(LogLevel.Error, "this run only"));
+        Assert.DoesNotContain(_lines.Lines, l => l.Message.Contains(id, StringComparison.Ordinal));
     }
 
     private static Assembly MakeAssembly(string? informational, string? version)

@@ -20,6 +20,30 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(expected, LogLineFormat.Format(new LogLine(level, "ready", Time)));
     }
 
+    [Theory]
+    [InlineData("ab_pattern:A\nERROR fake line", "ab_pattern:A\\nERROR fake line")]
+    [InlineData("A\r\n2026-12-23T03:42:53.123Z ERROR fake", "A\\r\\n2026-12-23T03:42:53.123Z ERROR fake")]
+    [InlineData("tab\there \u001b[2J bell\u0007", "tab\\there \\u001b[2J bell\\u0007")]
+    [InlineData("next\u2028line\u0085", "next\\u2028line\\u0085")]
+    [InlineData("plain \\n and é stay", "plain \\n and é stay")]
+    public void Control_characters_in_a_message_are_escaped_so_every_entry_is_one_line(string message, string written)
+    {
+        var path = _folder.File(FileLogSink.FileName);
+        var log = new Log();
+        using (var sink = new FileLogSink(path))
+        {
+            log.AddSink(sink);
+            log.Info(message);
+            log.Exception(new InvalidOperationException(message));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith($" INFO {written}", lines[0], StringComparison.Ordinal);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\S+Z ERROR ", lines[1]);
+        Assert.Contains($"InvalidOperationException: {written}", lines[1], StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_console_sink_sends_information_to_output_and_problems_to_errors()
     {

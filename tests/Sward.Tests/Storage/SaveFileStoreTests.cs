@@ -114,7 +114,7 @@ public sealed class SaveFileStoreTests : IDisposable
     [InlineData("null")]
     public void An_entry_of_the_wrong_shape_answers_the_default_once_reported_with_a_copy_kept_and_the_rest_intact(string entry)
     {
-        var contents = $"{{\"PlayerData\": {entry}, \"Profile\": {{\"Name\": \"Ada\"}}}}";
+        var contents = $"{{\"PlayerData\": {entry}, \"Profile\": {{\"Name\": \"Ada\", \"Scores\": []}}}}";
         File.WriteAllText(SavePath, contents);
         var store = Open();
         var fallback = new Progress();
@@ -166,6 +166,120 @@ public sealed class SaveFileStoreTests : IDisposable
         Assert.Equal(4, old.RootElement.GetProperty("PlayerData").GetProperty("GameProgress").GetInt32());
         Assert.Equal(5, Open().Load("PlayerData", new Progress()).GameProgress);
     }
+
+    [Theory]
+    [InlineData("\"Other\": \"\\ud800\"", "'Other'")]
+    [InlineData("\"\\ud800\": 1", "name that is not valid Unicode")]
+    [InlineData("\"Other\": {\"Name\": \"a\u00ffb\"}", "at Other.Name")]
+    [InlineData("\"\u00c3\": [1]", "name that is not valid Unicode")]
+    public void An_entry_with_text_that_is_not_valid_Unicode_is_dropped_with_a_copy_kept_and_the_progress_keeps_saving(string badEntry, string named)
+    {
+        // Each character 0 to 255 stands for one byte of the file, so a case can hold invalid UTF-8.
+        var bytes = Encoding.Latin1.GetBytes($$"""{"PlayerData": {"GameProgress": 7, "GrassCount": 2, "Gem": 40}, {{badEntry}}}""");
+        File.WriteAllBytes(SavePath, bytes);
+
+        var store = Open();
+        Assert.Equal((7, 2, 40), Fields(store.Load("PlayerData", new Progress())));
+        store.Save("PlayerData", new Progress { GameProgress = 8, GrassCount = 2, Gem = 40 });
+
+        Assert.Equal(8, Open().Load("PlayerData", new Progress()).GameProgress);
+        Assert.Equal(bytes, File.ReadAllBytes(AsidePath));
+        var error = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(named, error.Message, StringComparison.Ordinal);
+        Assert.Contains($"'{AsidePath}'", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""{"GameProgresr": 7, "GrassCount": 2, "Gem": 40}""", 0, "'GameProgresr'", "'GameProgress'")]
+    [InlineData("""{"gameProgress": 7, "GameProgress": 3, "GrassCount": 2, "Gem": 40}""", 3, "'gameProgress'", null)]
+    [InlineData("""{"GrassCount": 2, "Gem": 40}""", 0, "'GameProgress'", null)]
+    public void A_record_with_unknown_or_missing_fields_loads_what_it_can_warns_naming_them_and_keeps_the_original(
+        string entry, int progress, string named, string? alsoNamed)
+    {
+        var contents = $$"""{"PlayerData": {{entry}}}""";
+        File.WriteAllText(SavePath, contents);
+        var store = Open();
+
+        var loaded = store.Load("PlayerData", new Progress());
+        store.Save("PlayerData", loaded);
+
+        Assert.Equal((progress, 2, 40), Fields(loaded));
+        var warning = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(named, warning.Message, StringComparison.Ordinal);
+        Assert.Contains(alsoNamed ?? named, warning.Message, StringComparison.Ordinal);
+        Assert.Contains($"'{AsidePath}'", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(contents, File.ReadAllText(AsidePath));
+    }
+
+    [Fact]
+    public void A_file_without_the_entry_but_with_others_warns_and_keeps_a_copy_while_an_empty_file_is_a_quiet_first_run()
+    {
+        const string Contents = """{"PlayerDat": {"GameProgress": 7}}""";
+        File.WriteAllText(SavePath, Contents);
+        var store = Open();
+
+        Assert.Equal(0, store.Load("PlayerData", new Progress()).GameProgress);
+        store.Save("PlayerData", new Progress { GameProgress = 1 });
+
+        Assert.Contains("'PlayerDat'", Assert.Single(_lines.MessagesAt(LogLevel.Warning)), StringComparison.Ordinal);
+        Assert.Equal(Contents, File.ReadAllText(AsidePath));
+        Assert.True(Open().HasKey("PlayerDat"));
+
+        File.WriteAllText(SavePath, "{}");
+        _lines.Clear();
+        Assert.Equal(0, Open().Load("PlayerData", new Progress()).GameProgress);
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_huge_unrelated_entry_is_dropped_with_a_copy_kept_and_a_record_too_large_to_save_is_refused_leaving_the_file()
+    {
+        var huge = new string('x', SaveFileStore.MaxEntryBytes + 1);
+        File.WriteAllText(SavePath, $$"""{"PlayerData": {"GameProgress": 5, "GrassCount": 0, "Gem": 0}, "Cache": "{{huge}}"}""");
+
+        var store = Open();
+        store.Save("PlayerData", new Progress { GameProgress = 6 });
+
+        Assert.True(new FileInfo(SavePath).Length < 1024);
+        Assert.True(new FileInfo(AsidePath).Length > SaveFileStore.MaxEntryBytes);
+        Assert.Contains("'Cache'", Assert.Single(_lines.MessagesAt(LogLevel.Error)), StringComparison.Ordinal);
+
+        var error = Assert.Throws<IOException>(() => store.Save("Profile", new Profile { Name = huge }));
+        Assert.Contains("limit", error.Message, StringComparison.Ordinal);
+        Assert.False(store.HasKey("Profile"));
+        Assert.Equal(6, Open().Load("PlayerData", new Progress()).GameProgress);
+    }
+
+    [Fact]
+    public void A_folder_in_the_save_files_place_is_moved_aside_and_saving_works()
+    {
+        Directory.CreateDirectory(SavePath);
+
+        var store = Open();
+        store.Save("PlayerData", new Progress { GameProgress = 2 });
+
+        Assert.Equal(2, Open().Load("PlayerData", new Progress()).GameProgress);
+        Assert.True(Directory.Exists(AsidePath));
+        Assert.Contains("folder", Assert.Single(_lines.Lines).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Copies_kept_at_the_same_instant_get_names_of_their_own()
+    {
+        var store = Open();
+        store.Save("PlayerData", new Progress { GameProgress = 1 });
+
+        var first = store.KeepCopy("before-reset");
+        var second = store.KeepCopy("before-reset");
+
+        Assert.Equal(SavePath + ".before-reset-20260102T130405006Z", first);
+        Assert.Equal(first + "-2", second);
+        Assert.Null(new SaveFileStore(_folder.File("absent.json"), _log).KeepCopy("before-reset"));
+    }
+
+    private static (int, int, int) Fields(Progress p) => (p.GameProgress, p.GrassCount, p.Gem);
 
     public sealed class Progress
     {

@@ -157,6 +157,45 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(contents, File.ReadAllText(aside));
     }
 
+    [Theory]
+    [InlineData("{\"install_version\": \"\\ud800\"}")]
+    [InlineData("{\"\\udc00\": \"1.0\"}")]
+    [InlineData("{\"install_version\": \"1.\u00ff\"}")]
+    [InlineData("{\"install_version\": \"1.0\", \"\u00c3\": 1}")]
+    public void A_file_with_text_that_is_not_valid_Unicode_is_moved_aside_whole_and_the_store_goes_on(string latin1)
+    {
+        // Each character 0 to 255 stands for one byte of the file, so a case can hold invalid UTF-8.
+        var bytes = Encoding.Latin1.GetBytes(latin1);
+        File.WriteAllBytes(SettingsPath, bytes);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("install_version"));
+        Assert.Equal(bytes, File.ReadAllBytes(SettingsPath + ".corrupt-20261223T034253123Z"));
+        var error = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("not valid Unicode", error.Message, StringComparison.Ordinal);
+
+        store.SetString("install_version", "2.0");
+        store.Save();
+        Assert.Equal("2.0", Open().GetString("install_version"));
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_belongs_is_moved_aside_with_its_contents_and_the_settings_save_again()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        File.WriteAllText(Path.Combine(SettingsPath, "inside.txt"), "kept");
+
+        var store = Open();
+        store.SetInt("window.width", 540);
+        store.Save();
+
+        Assert.Equal(540, Open().GetInt("window.width"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(SettingsPath + ".corrupt-20261223T034253123Z", "inside.txt")));
+        Assert.Contains("folder", Assert.Single(_lines.Lines).Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_file_set_aside_never_overwrites_an_earlier_one_from_the_same_instant()
     {

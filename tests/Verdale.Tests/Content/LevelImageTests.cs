@@ -36,6 +36,7 @@ public sealed class LevelImageTests : IDisposable
     [InlineData("../outside.png", "must be the name of a .png file beside the level file")]
     [InlineData("/etc/passwd.png", "must be the name of a .png file beside the level file")]
     [InlineData("pattern.bmp", "must be the name of a .png file beside the level file")]
+    [InlineData("pat\\u0000tern.png", "must be the name of a .png file beside the level file")]
     [InlineData("missing.png", "names \"missing.png\", which cannot be read")]
     public void An_image_path_must_name_a_readable_png_beside_the_level(string imagePath, string problem)
     {

@@ -52,6 +52,25 @@ public sealed class GemTests : IDisposable
     }
 
     [Fact]
+    public void A_gem_taken_at_the_highest_count_keeps_the_count_there_instead_of_wrapping_negative()
+    {
+        var hud = new HudRig(_game);
+        var gem = MakeGem("Gem", new Vector3(0f, 1f, 10f));
+        gem.SetUI(hud.Controller);
+        DataStore.PlayerData.Gem = int.MaxValue;
+        _game.Host.Step();
+
+        gem.Run();
+        _game.Host.RunSeconds(1f);
+
+        Assert.Equal(int.MaxValue, DataStore.PlayerData.Gem);
+        Assert.Equal(int.MaxValue, _game.World.SaveFile.Load(DataStore.PlayerDataKey, new PlayerData()).Gem);
+        Assert.Equal("2147483647", string.Concat(hud.Counter.Text.Where(char.IsAsciiDigit)));
+        Assert.DoesNotContain("-", hud.Counter.Text, StringComparison.Ordinal);
+        Assert.Empty(_game.Errors);
+    }
+
+    [Fact]
     public void A_gem_whose_effect_is_already_on_gives_no_second_haptic_and_is_not_restarted()
     {
         var hud = new HudRig(_game);

@@ -165,6 +165,41 @@ public sealed class GameClearTests : IDisposable
         Assert.Equal(3, Places.Count(p => p.IsPlayed));
     }
 
+    [Theory]
+    [InlineData(PlayerData.MaxProgress, int.MaxValue - 1)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void At_the_highest_counts_a_clear_keeps_them_at_the_highest_instead_of_wrapping_negative(int progress, int grassCount)
+    {
+        Build(progress, grassCount);
+        Assert.Equal(PlayerData.MaxProgress, DataStore.PlayerData.GameProgress);
+        CompleteRolls(2);
+
+        Arrive();
+        FrameOfResult();
+
+        // The goal field was full, so it starts again with this level's two rolls.
+        Assert.Equal((PlayerData.MaxProgress, 2), Saved());
+    }
+
+    [Fact]
+    public void A_roll_still_flying_onto_the_back_at_the_goal_is_delivered_and_counted_in_the_saved_grass()
+    {
+        Build(progress: 0, grassCount: 1);
+        CompleteRolls(2);
+
+        // The third roll fills one frame before the goal: it lands on the back during the walk to the house.
+        Player.CurrentRoller!.IsFull = true;
+        Scene.Host.Step();
+        Assert.True(Player.IsRollerChanging);
+        Arrive();
+        Assert.Equal((1, 3), Saved());
+
+        FrameOfResult();
+
+        Assert.Equal(4, LandedCount());
+        Assert.Equal((1, 4), Saved());
+    }
+
     [Fact]
     public void The_character_lets_go_of_the_fork_walks_to_the_house_facing_its_way_and_dances_as_the_goal_camera_takes_over()
     {

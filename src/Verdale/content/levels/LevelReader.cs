@@ -17,6 +17,12 @@ public static class LevelReader
     /// <summary>The largest detail resolution of a tile.</summary>
     public const int MaxResolution = 2048;
 
+    /// <summary>
+    /// The most grass cells all tiles of a level may hold together: 512 × 512, about twice the largest shipped level,
+    /// so a level file cannot ask for more grass than a frame can draw and cut in time.
+    /// </summary>
+    public const long MaxGrassCells = 512 * 512;
+
     /// <summary>How far a track segment may turn away from +z, in degrees.</summary>
     public const float MaxHeadingDegrees = 45f;
 
@@ -64,9 +70,18 @@ public static class LevelReader
         {
             throw new LevelFormatException(name, string.Empty, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
         }
+        catch (ArgumentException e)
+        {
+            throw new LevelFormatException(name, string.Empty, "holds text that is not valid Unicode", e);
+        }
 
         using (document)
         {
+            if (Sward.Storage.JsonText.FindUndecodable(document.RootElement) is { } bad)
+            {
+                throw new LevelFormatException(name, string.Empty, $"holds {bad}");
+            }
+
             return Read(new JsonField(name, string.Empty, document.RootElement), imageFolder);
         }
     }
@@ -85,9 +100,15 @@ public static class LevelReader
         var goal = root.Required("goal").Number(1f, track.Length, $"a distance along the track, 1 to its length {track.Length:0.#}");
 
         var tiles = new List<LevelTile>();
+        long cells = 0;
         foreach (var tile in root.Required("tiles").Items(minimum: 1))
         {
             tiles.Add(ReadTile(tile, imageFolder));
+            cells += (long)tiles[^1].Resolution * tiles[^1].Resolution;
+            if (cells > MaxGrassCells)
+            {
+                throw tile.Error($"brings the level's grass to {cells} cells, more than the {MaxGrassCells} a level may hold");
+            }
         }
 
         var placements = new List<LevelPlacement>();

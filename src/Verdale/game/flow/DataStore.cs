@@ -16,8 +16,16 @@ public sealed class DataStore
 
     private readonly PlayerData _playerData;
 
-    private DataStore() =>
-        _playerData = EngineContext.World.SaveFile.Load(PlayerDataKey, new PlayerData());
+    private DataStore()
+    {
+        var world = EngineContext.World;
+        _playerData = world.SaveFile.Load(PlayerDataKey, new PlayerData());
+        if (_playerData.GameProgress > PlayerData.MaxProgress)
+        {
+            world.Log.Warning($"The saved progress {_playerData.GameProgress} is above the highest, {PlayerData.MaxProgress}; it is played as {PlayerData.MaxProgress}.");
+            _playerData.GameProgress = PlayerData.MaxProgress;
+        }
+    }
 
     /// <summary>The process-wide record; the first read loads it.</summary>
     public static PlayerData PlayerData => _instance.Value._playerData;

@@ -9,6 +9,12 @@ namespace Verdale;
 [Serializable]
 public sealed class PlayerData
 {
+    /// <summary>
+    /// The highest progress kept: one below the largest 32-bit integer, so <see cref="Level"/> always fits. A clear
+    /// at this progress leaves it there.
+    /// </summary>
+    public const int MaxProgress = int.MaxValue - 1;
+
     /// <summary>The number of levels cleared; 0 on the first run.</summary>
     public int GameProgress;
 
@@ -21,6 +27,13 @@ public sealed class PlayerData
     /// <summary>The number of the level being played: progress 0 is level 1. Derived, so never saved.</summary>
     [JsonIgnore]
     public int Level => GameProgress + 1;
+
+    /// <summary>
+    /// <paramref name="value"/> + <paramref name="amount"/>, held at <paramref name="max"/> rather than wrapping past
+    /// it: the counters grow by small steps and must never turn negative.
+    /// </summary>
+    public static int AddSaturating(int value, int amount, int max = int.MaxValue) =>
+        (int)Math.Min((long)value + amount, max);
 
     /// <summary>Writes the whole record to the save file under "PlayerData", at once.</summary>
     public void Save() => DataStore.Write(this);

@@ -63,7 +63,7 @@ public sealed class Gem : Behaviour
     private static void OnGemArrived(GameUIController ui)
     {
         var data = DataStore.PlayerData;
-        data.Gem += 1;
+        data.Gem = PlayerData.AddSaturating(data.Gem, 1);
         data.Save();
         ui.Gem.SetCountAndAnimation(data.Gem);
     }

@@ -50,9 +50,10 @@ public sealed partial class Player
 
         // Saved before any animation, so quitting during the sequence keeps the level cleared.
         var data = DataStore.PlayerData;
-        data.GameProgress += 1;
-        data.GrassCount += RollerCount;
+        data.GameProgress = PlayerData.AddSaturating(data.GameProgress, 1, PlayerData.MaxProgress);
+        data.GrassCount = PlayerData.AddSaturating(data.GrassCount, RollerCount);
         data.Save();
+        var rollsCounted = RollerCount;
 
         level.Goal?.PlayGoalEffects();
         PlayRun();
@@ -68,6 +69,14 @@ public sealed partial class Player
         await World.Tasks.Delay(PauseSeconds, token);
 
         await DeliverRolls(level, token);
+
+        // A roll completed just before the goal lands on the back after the save; it is delivered, so it counts.
+        if (RollerCount > rollsCounted)
+        {
+            data.GrassCount = PlayerData.AddSaturating(data.GrassCount, RollerCount - rollsCounted);
+            data.Save();
+        }
+
         await World.Tasks.Delay(PauseSeconds, token);
 
         level.House?.PlayGoalEffects();

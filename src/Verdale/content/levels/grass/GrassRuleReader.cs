@@ -76,8 +76,8 @@ internal static class GrassRuleReader
     }
 
     /// <summary>
-    /// The image's full path. Images live beside the level files: a path is relative, uses no ".." and ends in
-    /// ".png", so a level file can never make the game read elsewhere.
+    /// The image's full path. Images live beside the level files: a path is relative, uses no ".." nor characters no
+    /// path may hold, and ends in ".png", so a level file can never make the game read elsewhere.
     /// </summary>
     private static string ResolveImage(JsonField field, string path, string? imageFolder)
     {
@@ -86,7 +86,8 @@ internal static class GrassRuleReader
             throw field.Error("names an image, but this level was not loaded from a folder");
         }
 
-        if (path.Length == 0 || Path.IsPathRooted(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        if (path.Length == 0 || path.AsSpan().IndexOfAny(Path.GetInvalidPathChars()) >= 0 || Path.IsPathRooted(path) ||
+            !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             throw field.Error("must be the name of a .png file beside the level file");
         }
