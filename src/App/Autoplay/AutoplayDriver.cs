@@ -220,8 +220,15 @@ internal sealed class AutoplayDriver : Behaviour
             return;
         }
 
-        var button = _player!.UI?.Result.Btn;
+        var result = _player!.UI?.Result;
+        var button = result?.Btn;
         if (button is null || !button.IsAlive() || !button.IsInteractable || button.GetComponent<RectTransform>() is not { } area)
+        {
+            return;
+        }
+
+        // As a player would, wait for the card to settle: until then the button is still growing from nothing.
+        if (result!.Director is { IsFinished: false })
         {
             return;
         }

@@ -61,7 +61,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
 
     /// <summary>Makes the overlay for <paramref name="world"/> with the shipped UI font and takes the world's pointer where it lies.</summary>
     public DebugOverlay(World world)
-        : this(world, new UiFont(UiContent.FontPath, world?.Log ?? throw new ArgumentNullException(nameof(world))))
+        : this(world, new UiFont(UiContent.FontPaths, world?.Log ?? throw new ArgumentNullException(nameof(world))))
     {
     }
 

@@ -21,11 +21,12 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
     private readonly UiFont _font;
     private readonly SpriteLibrary _sprites;
     private readonly Codepoints _line = new();
-    private readonly Vector2[] _points = new Vector2[FillGeometry.MaxPoints];
+    private readonly Vector2[] _points = new Vector2[SliceGeometry.MaxPoints];
+    private readonly Vector2[] _uvs = new Vector2[SliceGeometry.MaxPoints];
 
     /// <summary>Draws with the shipped UI font and the sprites beside the program (<see cref="UiContent"/>).</summary>
     public CanvasDrawStage(Sward.Logging.Log log)
-        : this(new UiFont(UiContent.FontPath, log), new SpriteLibrary([UiContent.SpriteFolder], log))
+        : this(new UiFont(UiContent.FontPaths, log), new SpriteLibrary([UiContent.SpriteFolder], log))
     {
     }
 
@@ -109,31 +110,59 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
 
     private void DrawImage(Image image, Raylib_cs.Color color, int windowHeight)
     {
-        var count = FillGeometry.Build(image, _points);
+        var texture = image.SpriteName is { Length: > 0 } name ? _sprites.Get(name) : null;
+        var count = BuildImage(image, texture is not null);
         if (count == 0)
         {
             return;
         }
 
-        var texture = image.SpriteName is { Length: > 0 } name ? _sprites.Get(name) : null;
-        var rect = image.RectTransform.Rect;
         var toWorld = image.Transform.LocalToWorldMatrix;
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        BeginTriangles(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 0; i < count; i++)
         {
-            var local = _points[i];
-            var world = Vector3.Transform(new Vector3(local, 0f), toWorld);
+            var world = Vector3.Transform(new Vector3(_points[i], 0f), toWorld);
             var window = UiGeometry.ToWindow(new Vector2(world.X, world.Y), windowHeight);
-
-            // Texture rows run from the top: v is turned over against the rectangle's y.
-            Rlgl.TexCoord2f((local.X - rect.X) / rect.Width, 1f - ((local.Y - rect.Y) / rect.Height));
+            Rlgl.TexCoord2f(_uvs[i].X, _uvs[i].Y);
             Rlgl.Vertex2f(window.X, window.Y);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Starts a triangle list with <paramref name="textureId"/>. A texture change opens a new draw in raylib's batch
+    /// without setting its mode (a fresh one is quads), and a mode change resets the draw's texture: setting the
+    /// texture, the mode, then the texture again leaves a triangle draw with this texture whatever came before.
+    /// </summary>
+    private static void BeginTriangles(uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+    }
+
+    /// <summary>Fills the points and texture coordinates that show <paramref name="image"/>; returns how many.</summary>
+    private int BuildImage(Image image, bool hasSprite)
+    {
+        var rect = image.RectTransform.Rect;
+        var radial = image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360;
+        if (hasSprite && image.CornerRadius > 0f && !radial)
+        {
+            return SliceGeometry.Build(image.FilledRect, image.CornerRadius, _points, _uvs);
+        }
+
+        var count = FillGeometry.Build(image, _points);
+        for (var i = 0; i < count; i++)
+        {
+            // Texture rows run from the top: v is turned over against the rectangle's y.
+            var local = _points[i];
+            _uvs[i] = new Vector2((local.X - rect.X) / rect.Width, 1f - ((local.Y - rect.Y) / rect.Height));
+        }
+
+        return count;
     }
 
     private void DrawLabel(TextLabel label, Raylib_cs.Color color, int windowHeight)
@@ -145,13 +174,13 @@ public sealed class CanvasDrawStage : IDrawStage, IDisposable
         }
 
         _font.Require(text);
-        var size = MathF.Round(label.FontSize * UiGeometry.PixelsPerUnit(label.RectTransform));
+        var size = label.FontSize * UiGeometry.PixelsPerUnit(label.RectTransform);
         if (size < 1f)
         {
             return;
         }
 
-        var font = _font.Atlas((int)size);
+        var font = _font.Atlas(size);
         var box = UiGeometry.WindowRect(label.RectTransform, windowHeight);
         var lineCount = CountLines(text);
         var start = 0;

@@ -5,42 +5,49 @@ using Sward.Logging;
 namespace Sward.Desktop.UI;
 
 /// <summary>
-/// A TTF font rasterised by raylib at the pixel sizes text is drawn at, so glyphs map one to one onto window pixels.
-/// An atlas holds printable ASCII and every other codepoint the text shown so far used; when text brings a new
-/// codepoint, the atlases are built again the next time they are asked for (once, not every frame).
+/// The UI's text faces rasterised at the few sizes of <see cref="FontTiers"/>, each tier built the first time text
+/// of its size is drawn and kept; text is drawn from its tier scaled to the size asked for. An atlas holds printable
+/// ASCII and every other codepoint the text shown so far used; when text brings a new codepoint, the tiers in use
+/// are built again once. Whatever was queued with an old atlas is drawn before that atlas is freed.
 /// </summary>
 public sealed unsafe class UiFont : IDisposable
 {
-    // Window resizes ask for new sizes; past this many, the old atlases are dropped rather than kept forever.
-    private const int MaxAtlases = 8;
-
-    private readonly string? _path;
+    private readonly List<byte[]> _faces = [];
     private readonly GlyphSet _glyphs = new();
     private readonly Dictionary<int, Font> _atlases = [];
     private int[] _codepointList = [];
     private bool _stale = true;
 
-    /// <summary>Uses the TTF at <paramref name="path"/>; when it is missing, raylib's built-in font is used and a warning logged.</summary>
-    public UiFont(string path, Log log)
+    /// <summary>
+    /// Uses the TTF faces at <paramref name="paths"/>, first choice first; a missing file is left out with a warning,
+    /// and with none at all raylib's built-in font is used.
+    /// </summary>
+    public UiFont(IReadOnlyList<string> paths, Log log)
     {
+        ArgumentNullException.ThrowIfNull(paths);
         ArgumentNullException.ThrowIfNull(log);
-        if (File.Exists(path))
+        foreach (var path in paths)
         {
-            _path = path;
-        }
-        else
-        {
-            log.Warning($"The UI font '{path}' is missing; text is drawn with raylib's font, which has no Japanese.");
+            if (File.Exists(path))
+            {
+                _faces.Add(File.ReadAllBytes(path));
+            }
+            else
+            {
+                log.Warning($"The UI font '{path}' is missing; its glyphs come from the other faces or raylib's font, which has no Japanese.");
+            }
         }
     }
+
+    /// <summary>How many atlases are loaded now.</summary>
+    public int AtlasCount => _atlases.Count;
 
     /// <summary>Makes sure the atlases will hold every codepoint of <paramref name="text"/>.</summary>
     public void Require(ReadOnlySpan<char> text) => _stale |= _glyphs.Add(text);
 
-    /// <summary>The atlas for text <paramref name="pixelSize"/> pixels high, built on first use.</summary>
-    public Font Atlas(int pixelSize)
+    /// <summary>The atlas to draw text <paramref name="pixelSize"/> pixels high from (see <see cref="FontTiers"/>).</summary>
+    public Font Atlas(float pixelSize)
     {
-        pixelSize = Math.Clamp(pixelSize, 4, 512);
         if (_stale)
         {
             Unload();
@@ -48,18 +55,13 @@ public sealed unsafe class UiFont : IDisposable
             _stale = false;
         }
 
-        if (_atlases.TryGetValue(pixelSize, out var font))
+        var tier = FontTiers.For(pixelSize);
+        if (!_atlases.TryGetValue(tier, out var font))
         {
-            return font;
+            font = _faces.Count == 0 ? Raylib.GetFontDefault() : FontAtlasBuilder.Build(_faces, _codepointList, tier);
+            _atlases[tier] = font;
         }
 
-        if (_atlases.Count >= MaxAtlases)
-        {
-            Unload();
-        }
-
-        font = Load(pixelSize);
-        _atlases[pixelSize] = font;
         return font;
     }
 
@@ -95,23 +97,18 @@ public sealed unsafe class UiFont : IDisposable
     /// <inheritdoc />
     public void Dispose() => Unload();
 
-    private Font Load(int pixelSize)
-    {
-        if (_path is null)
-        {
-            return Raylib.GetFontDefault();
-        }
-
-        var font = Raylib.LoadFontEx(_path, pixelSize, _codepointList, _codepointList.Length);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
-    }
-
     private void Unload()
     {
+        if (_atlases.Count == 0)
+        {
+            return;
+        }
+
+        // Glyphs queued earlier in this frame still point at these textures: draw them first.
+        Rlgl.DrawRenderBatchActive();
         foreach (var font in _atlases.Values)
         {
-            if (_path is not null)
+            if (_faces.Count > 0)
             {
                 Raylib.UnloadFont(font);
             }

@@ -12,6 +12,9 @@ namespace Sward.Desktop.Windowing;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    /// <summary>The least severe raylib messages the program prints.</summary>
+    internal const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private static PlacementMemory? s_memory;
     private bool _open;
 
@@ -26,7 +29,7 @@ public sealed class DesktopWindow : IDisposable
         var width = Math.Max(options.Width, options.MinWidth);
         var height = Math.Max(options.Height, options.MinHeight);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())

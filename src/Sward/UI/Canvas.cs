@@ -33,6 +33,9 @@ public sealed class Canvas : Behaviour
     [Authored]
     private float _matchWidthOrHeight = 1f;
 
+    [Authored]
+    private bool _expand;
+
     private readonly List<Graphic> _graphics = [];
     private readonly CanvasPointer _pointer = new();
 
@@ -53,6 +56,18 @@ public sealed class Canvas : Behaviour
     {
         get => _matchWidthOrHeight;
         set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// Scale so that the whole reference layout fits the window, whatever its shape, instead of blending by
+    /// <see cref="MatchWidthOrHeight"/>: a window narrower than the reference matches its width, a wider one its
+    /// height, and the canvas only ever grows past the reference size. Elements anchored to the edges and corners
+    /// follow them; those laid out for the reference never leave the window. Default false.
+    /// </summary>
+    public bool Expand
+    {
+        get => _expand;
+        set => _expand = value;
     }
 
     /// <summary>Screen pixels per canvas unit, as of the last refresh.</summary>
@@ -76,6 +91,10 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * Math.Clamp(matchWidthOrHeight, 0f, 1f)));
     }
 
+    /// <summary>Screen pixels per canvas unit in <see cref="Expand"/> mode: the reference layout fits inside the window.</summary>
+    public static float ExpandScaleFor(Vector2 screenSize, Vector2 referenceResolution) =>
+        MathF.Min(screenSize.X / referenceResolution.X, screenSize.Y / referenceResolution.Y);
+
     /// <summary>
     /// Scales and places the canvas for the current window, lays out every element below it and collects the
     /// graphics in draw order. The canvas does this each frame; a renderer may call it again before drawing.
@@ -83,7 +102,9 @@ public sealed class Canvas : Behaviour
     public void Refresh()
     {
         var screen = new Vector2(World.Screen.Width, World.Screen.Height);
-        ScaleFactor = ScaleFor(screen, _referenceResolution, _matchWidthOrHeight);
+        ScaleFactor = _expand
+            ? ExpandScaleFor(screen, _referenceResolution)
+            : ScaleFor(screen, _referenceResolution, _matchWidthOrHeight);
         Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
 
         var rect = RectTransform;

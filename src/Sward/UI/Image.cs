@@ -27,6 +27,9 @@ public sealed class Image : Graphic
     [Authored]
     private float _fillAmount = 1f;
 
+    [Authored]
+    private float _cornerRadius;
+
     /// <summary>The sprite to draw, by a name the backend resolves; null for a plain rectangle of colour.</summary>
     public string? SpriteName
     {
@@ -67,6 +70,18 @@ public sealed class Image : Graphic
     {
         get => _fillAmount;
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// With a sprite, the size in the element's units of the corners cut from it: the sprite is drawn in nine slices,
+    /// each quarter of it in one corner and its middle rows and columns stretched between, so a round sprite makes a
+    /// plate with round corners of any size. A filled strip keeps the corners (smaller when it is thinner than two
+    /// of them); a radial fill ignores it. 0, the default, stretches the whole sprite; a negative value counts as 0.
+    /// </summary>
+    public float CornerRadius
+    {
+        get => _cornerRadius;
+        set => _cornerRadius = float.IsNaN(value) ? 0f : Math.Max(0f, value);
     }
 
     /// <summary>

@@ -19,6 +19,12 @@ public sealed class TimelinePlayer : Behaviour
     [Authored]
     private bool _ignoreTimeScale;
 
+    [Authored]
+    private bool _loop;
+
+    [Authored]
+    private bool _playOnEnable;
+
     private Timeline? _playing;
     private double _elapsed;
     private GameObject?[] _targets = [];
@@ -39,6 +45,23 @@ public sealed class TimelinePlayer : Behaviour
     {
         get => _ignoreTimeScale;
         set => _ignoreTimeScale = value;
+    }
+
+    /// <summary>
+    /// Start again from the beginning each time the end is reached, until <see cref="Stop"/>: a looping play never
+    /// finishes. Default false.
+    /// </summary>
+    public bool Loop
+    {
+        get => _loop;
+        set => _loop = value;
+    }
+
+    /// <summary>Play the assigned timeline from its start each time the player becomes enabled and active. Default false.</summary>
+    public bool PlayOnEnable
+    {
+        get => _playOnEnable;
+        set => _playOnEnable = value;
     }
 
     /// <summary>Seconds into the current or last play.</summary>
@@ -82,6 +105,15 @@ public sealed class TimelinePlayer : Behaviour
     public void Stop() => IsPlaying = false;
 
     /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        if (_playOnEnable && _timeline is not null)
+        {
+            Play();
+        }
+    }
+
+    /// <inheritdoc />
     protected override void Update()
     {
         // The frame that started the play shows its start; time runs from the next one.
@@ -92,7 +124,11 @@ public sealed class TimelinePlayer : Behaviour
 
         _elapsed += _ignoreTimeScale ? World.Time.UnscaledDeltaTime : World.Time.DeltaTime;
         var duration = _playing!.Duration;
-        if (_elapsed + Epsilon >= duration)
+        if (_loop && duration > 0f && _elapsed + Epsilon >= duration)
+        {
+            _elapsed %= duration;
+        }
+        else if (_elapsed + Epsilon >= duration)
         {
             _elapsed = duration;
             Apply(duration);

@@ -25,6 +25,24 @@ public class CanvasTests
         Assert.Equal(new Rect(0f, 0f, width, height), ui.Canvas.RectTransform.WorldRect);
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(400, 933, 0.37037f, 1080f, 2519.1f)]
+    [InlineData(450, 975, 0.41667f, 1080f, 2340f)]
+    [InlineData(1280, 720, 0.375f, 3413.33f, 1920f)]
+    public void An_expanding_canvas_keeps_the_whole_reference_layout_in_the_window(
+        int width, int height, float scale, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiFixture(width, height);
+        ui.Canvas.Expand = true;
+
+        ui.Host.Step();
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 1e-4f);
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 0.1f);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 0.1f);
+    }
+
     [Fact]
     public void After_a_resize_elements_keep_to_their_anchors()
     {

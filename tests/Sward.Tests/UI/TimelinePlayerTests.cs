@@ -93,6 +93,31 @@ public class TimelinePlayerTests
     }
 
     [Fact]
+    public void A_looping_play_starts_over_at_its_end_and_never_finishes_until_stopped()
+    {
+        var ui = new UiFixture();
+        var panel = new ResultPanel(ui);
+        var finished = 0;
+        panel.Player.Finished += () => finished++;
+        panel.Player.Loop = true;
+        panel.Player.Play();
+
+        // 0.5 s a round: 0.6 s in is 0.1 s into the second round, on the way up from zero scale.
+        ui.Host.RunSeconds(0.6f);
+
+        Assert.True(panel.Player.IsPlaying);
+        Assert.Equal(0.1f, panel.Player.Time, 0.02f);
+        Assert.InRange(panel.Window.Transform.LocalScale.X, 0.3f, 0.65f);
+        Assert.Equal(0, finished);
+
+        panel.Player.Stop();
+        var held = panel.Window.Transform.LocalScale;
+        ui.Host.RunSeconds(0.2f);
+        Assert.Equal(held, panel.Window.Transform.LocalScale);
+        Assert.Equal(0, finished);
+    }
+
+    [Fact]
     public void A_stop_holds_the_values_where_they_are_and_does_not_finish()
     {
         var ui = new UiFixture();
@@ -148,5 +173,23 @@ public class TimelinePlayerTests
         var player = ui.Element("Empty", Vector2.Zero, Vector2.One).GameObject.AddComponent<TimelinePlayer>();
 
         Assert.Throws<InvalidOperationException>(player.Play);
+    }
+
+    [Fact]
+    public void A_player_set_to_play_on_enable_starts_from_the_beginning_each_time_it_is_shown()
+    {
+        var ui = new UiFixture();
+        var panel = new ResultPanel(ui);
+        panel.Root.GameObject.SetActive(false);
+        panel.Player.PlayOnEnable = true;
+
+        panel.Root.GameObject.SetActive(true);
+        Assert.True(panel.Player.IsPlaying);
+        ui.Host.RunFrames(15);
+        Assert.Equal(1.2f, panel.Window.Transform.LocalScale.X, 1e-4f);
+
+        panel.Root.GameObject.SetActive(false);
+        panel.Root.GameObject.SetActive(true);
+        Assert.Equal(Vector3.Zero, panel.Window.Transform.LocalScale);
     }
 }

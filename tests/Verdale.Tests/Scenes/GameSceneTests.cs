@@ -60,5 +60,35 @@ public sealed class GameSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_first_level_shows_the_steering_hint_until_a_touch_after_its_lock_time_and_later_levels_do_not()
+    {
+        GameScene.Register(_game.World, Levels);
+        var pointer = new ScriptedPointer();
+        _game.World.Input.Source = pointer;
+        DataStore.PlayerData.GameProgress = 0;
+        _game.World.Scenes.Load(GameScene.Name);
+        _game.Host.RunFrames(2);
+
+        var hint = Tutorial();
+        Assert.NotNull(hint);
+        Assert.True(hint.GameObject.ActiveInHierarchy);
+        pointer.Press(new Vector2(270f, 300f));
+        _game.Host.RunSeconds(TutorialContent.LockSeconds / 2f);
+        Assert.True(hint.GameObject.ActiveSelf);
+        _game.Host.RunSeconds(TutorialContent.LockSeconds);
+        Assert.False(hint.GameObject.ActiveSelf);
+
+        DataStore.PlayerData.GameProgress = 1;
+        _game.World.Scenes.Load(GameScene.Name);
+        _game.Host.RunFrames(2);
+        Assert.Null(Tutorial());
+        Assert.Empty(_game.Log.MessagesAt(LogLevel.Error));
+    }
+
     public void Dispose() => _game.Dispose();
+
+    private UITutorialController? Tutorial() => _game.World.Scenes.ActiveScene.RootObjects
+        .Select(o => o.GetComponentInChildren<UITutorialController>(includeInactive: true))
+        .SingleOrDefault(t => t is not null);
 }

@@ -37,6 +37,33 @@ public sealed class GameHudContentTests : IDisposable
         Assert.Empty(_game.Errors);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(450, 975)]
+    [InlineData(400, 900)]
+    [InlineData(400, 933)]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    public void The_level_plate_gauge_and_gem_counter_keep_apart_and_inside_every_window_shape(int width, int height)
+    {
+        _game.World.Screen.Resize(width, height);
+        _game.Host.Step();
+
+        var level = PlateRect("LevelPlate");
+        var gems = _hud.Gem.Frame!.WorldRect;
+        var gauge = PlateRect("Gauge");
+        var screen = new Sward.UI.Rect(0f, 0f, width, height);
+        foreach (var rect in new[] { level, gems, gauge })
+        {
+            Assert.True(Inside(rect, screen), $"{rect} leaves the {width}×{height} window");
+        }
+
+        Assert.False(Overlap(level, gems), $"the level plate {level} meets the gem counter {gems}");
+        Assert.False(Overlap(level, gauge), $"the level plate {level} meets the gauge {gauge}");
+        Assert.False(Overlap(gems, gauge), $"the gem counter {gems} meets the gauge {gauge}");
+        Assert.True(level.Y > height * 0.8f && gems.Y > height * 0.8f, "the plates sit at the top");
+    }
+
     [Fact]
     public void A_gem_icon_flies_into_the_counter_icon()
     {
@@ -61,8 +88,10 @@ public sealed class GameHudContentTests : IDisposable
         _hud.Result.PlayAnimation();
         _game.Host.RunSeconds(GameHudContent.ResultEntranceSeconds);
         Assert.True(_hud.Result.Director!.IsFinished);
-        Assert.Equal(Vector3.One, _hud.Result.NextBtn.Transform.LocalScale);
-        Assert.Equal("Next", _hud.Result.NextBtn.GetComponentInChildren<Sward.UI.TextLabel>()!.Text);
+        // The button is the face of the "Next" plate, which pops in and carries the word.
+        var next = _hud.Result.NextBtn.Transform.Parent!;
+        Assert.Equal(Vector3.One, next.LocalScale);
+        Assert.Equal("Next", next.GameObject.GetComponentInChildren<Sward.UI.TextLabel>()!.Text);
 
         var centre = _hud.Result.NextBtn.GetComponent<Sward.UI.RectTransform>()!.WorldRect.Center;
         _game.Host.Pointer.Press(centre);
@@ -74,4 +103,13 @@ public sealed class GameHudContentTests : IDisposable
     }
 
     public void Dispose() => _game.Dispose();
+
+    private static bool Inside(Sward.UI.Rect rect, Sward.UI.Rect screen) =>
+        rect.X >= screen.X && rect.Y >= screen.Y && rect.Max.X <= screen.Max.X && rect.Max.Y <= screen.Max.Y;
+
+    private static bool Overlap(Sward.UI.Rect a, Sward.UI.Rect b) =>
+        a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    private Sward.UI.Rect PlateRect(string name) =>
+        _hud.Transform.Find(name)!.GameObject.GetComponent<Sward.UI.RectTransform>()!.WorldRect;
 }

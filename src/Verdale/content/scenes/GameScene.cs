@@ -8,9 +8,10 @@ using Verdale.Game;
 namespace Verdale.Content;
 
 /// <summary>
-/// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD,
-/// the level root, a polygon counter that logs the scene's meshes after a slow second, and the game controller that
-/// builds the level for the saved progress from the shipped level templates.
+/// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD
+/// (with the steering hint on the first level), the level root, a polygon counter that logs the scene's meshes after
+/// a slow second, and the game controller that builds the level for the saved progress from the shipped level
+/// templates.
 /// </summary>
 public static class GameScene
 {
@@ -50,7 +51,13 @@ public static class GameScene
 
         var player = PlayerContent.Build(world);
         CameraRigContent.Create(world, player.Transform, player.Body);
-        var hud = GameHudContent.Create(world);
+        var hud = GameHudContent.Create(world, player: player);
+        if (DataStore.PlayerData.GameProgress <= 0)
+        {
+            // The first level teaches the drag (a progress below 0 is played as the first).
+            TutorialContent.Create(world, hud.Transform);
+        }
+
         var levelRoot = world.CreateObject("Level");
         world.CreateObject("PolygonCounter").AddComponent<PolygonCounter>().MinFps = 60;
 

@@ -25,12 +25,22 @@ public static class PngDecoder
         }
 
         var bytes = file.ToArray();
-        using var header = new MemoryStream(bytes, writable: false);
-        var info = ImageInfo.FromStream(header) ??
-            throw new InvalidDataException("the image is damaged or cut short");
-        if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxSide || info.Height > MaxSide)
+        ImageInfo? info;
+        try
         {
-            throw new InvalidDataException($"the image is {info.Width} × {info.Height}; each side must be 1 to {MaxSide} pixels");
+            using var header = new MemoryStream(bytes, writable: false);
+            info = ImageInfo.FromStream(header);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or IOException or OverflowException)
+        {
+            throw new InvalidDataException($"the image is damaged or cut short{Reason(e)}", e);
+        }
+
+        var size = info ?? throw new InvalidDataException("the image is damaged or cut short");
+
+        if (size.Width <= 0 || size.Height <= 0 || size.Width > MaxSide || size.Height > MaxSide)
+        {
+            throw new InvalidDataException($"the image is {size.Width} × {size.Height}; each side must be 1 to {MaxSide} pixels");
         }
 
         ImageResult image;
@@ -38,7 +48,7 @@ public static class PngDecoder
         {
             image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
         }
-        catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or EndOfStreamException)
+        catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or ArgumentException or IOException or OverflowException)
         {
             throw new InvalidDataException($"the image data is damaged or too short{Reason(e)}", e);
         }
