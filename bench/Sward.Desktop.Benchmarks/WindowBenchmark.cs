@@ -11,7 +11,9 @@ namespace Sward.Desktop.Benchmarks;
 /// <summary>
 /// Whole frames in a 540 × 960 window over a 1024² grid of grass: the ray-marched grass of the product and, in the
 /// same run, one cube per blade; then the cost of bringing the grass texture up to date after one cut. Frames are
-/// stepped as fast as they go (no frame cap) and timed from the start of the frame to the swap.
+/// stepped as fast as they go (no frame cap) and timed from the start of the frame to the swap. With
+/// <c>--level APP</c>, the game's first level against the empty window instead; with <c>--msaa</c>, in a window that
+/// asks for 4× multisampling.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -31,8 +33,19 @@ internal static class WindowBenchmark
             return 1;
         }
 
-        using var window = new DesktopWindow(new WindowOptions { Title = "Sward benchmark" });
+        using var window = new DesktopWindow(new WindowOptions { Title = "Sward benchmark", Multisample = args.Contains("--msaa") });
         Raylib.SetTargetFPS(0);
+        if (args.IndexOf("--level") is var app and >= 0)
+        {
+            if (app + 1 >= args.Length)
+            {
+                Console.Error.WriteLine("--level needs the path of the game's Verdale.App.dll.");
+                return 1;
+            }
+
+            return LevelAgainstEmpty.Run(args[app + 1], () => MeasureFrames(overhead: false, _ => new NothingDrawer(), RayMarchWarmup, RayMarchFrames, shot: null));
+        }
+
         var grassHeight = new GrassStyle().GrassHeight;
         var report = new List<string>();
         var empty = MeasureFrames(overhead: false, _ => new NothingDrawer(), RayMarchWarmup, RayMarchFrames, shot: null);

@@ -301,6 +301,25 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="step"/> on <paramref name="owner"/> as <see cref="Guard(Action, Component)"/> does; a
+    /// static lambda here is made once, where a method group of the owner would make a delegate on every call.
+    /// </summary>
+    internal void Guard<T>(Action<T> step, T owner)
+        where T : Component
+    {
+        try
+        {
+            step(owner);
+        }
+#pragma warning disable CA1031 // A failing life step is logged; the frame goes on.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            ReportError(e, owner);
+        }
+    }
+
     internal void ReportError(Exception exception, Component owner) =>
         Log.Error($"{owner.GetType().Name} on '{owner.Name}' failed: {exception}");
 

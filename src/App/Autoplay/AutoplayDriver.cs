@@ -29,6 +29,7 @@ internal sealed class AutoplayDriver : Behaviour
     private readonly ScriptedPointer _pointer = new();
     private readonly (Vector3 Centre, Vector3 Side)[] _ahead = new (Vector3, Vector3)[AheadCount];
     private readonly List<(TerrainComponent Terrain, Vector3 Origin, Vector2 CellsPerUnit)> _terrains = [];
+    private int _lastTerrain;
     private readonly List<Vector2> _saws = [];
     private readonly List<Vector2> _gems = [];
     private readonly List<(Component Thing, Vector2 Place)> _sawPlaces = [];
@@ -136,24 +137,43 @@ internal sealed class AutoplayDriver : Behaviour
 
     private int GrassAt(Vector3 world)
     {
-        // Ground tiles stay where the level put them; raising or sinking a patch does not move it sideways.
-        foreach (var (terrain, origin, cellsPerUnit) in _terrains)
+        // Ground tiles stay where the level put them; raising or sinking a patch does not move it sideways. Points
+        // asked for one after another mostly lie on the same tile, so the last one found is tried first.
+        if (DensityOn(_lastTerrain, world) is { } near)
         {
-            if (!terrain.IsAlive() || terrain.Data is not { } data)
-            {
-                continue;
-            }
+            return near;
+        }
 
-            var column = (int)MathF.Floor((world.X - origin.X) * cellsPerUnit.X);
-            var row = (int)MathF.Floor((world.Z - origin.Z) * cellsPerUnit.Y);
-            var resolution = data.Details.Resolution;
-            if (column >= 0 && row >= 0 && column < resolution && row < resolution)
+        for (var i = 0; i < _terrains.Count; i++)
+        {
+            if (i != _lastTerrain && DensityOn(i, world) is { } density)
             {
-                return data.Details.GetDensity(column, row, 0);
+                _lastTerrain = i;
+                return density;
             }
         }
 
         return 0;
+    }
+
+    /// <summary>The grass density under <paramref name="world"/> on terrain <paramref name="index"/>, if it lies on it.</summary>
+    private int? DensityOn(int index, Vector3 world)
+    {
+        if (index >= _terrains.Count)
+        {
+            return null;
+        }
+
+        var (terrain, origin, cellsPerUnit) = _terrains[index];
+        if (!terrain.IsAlive() || terrain.Data is not { } data)
+        {
+            return null;
+        }
+
+        var column = (int)MathF.Floor((world.X - origin.X) * cellsPerUnit.X);
+        var row = (int)MathF.Floor((world.Z - origin.Z) * cellsPerUnit.Y);
+        var resolution = data.Details.Resolution;
+        return column >= 0 && row >= 0 && column < resolution && row < resolution ? data.Details.GetDensity(column, row, 0) : null;
     }
 
     /// <summary>Notes the distance along the track and the sideways offset of each of <paramref name="things"/>.</summary>

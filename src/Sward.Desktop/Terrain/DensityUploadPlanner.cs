@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Sward.Terrain;
 
 namespace Sward.Desktop.Terrain;
@@ -54,8 +55,9 @@ public static class DensityUploadPlanner
     }
 
     /// <summary>
-    /// Copies the densities of <paramref name="region"/> of <paramref name="layer"/> into <paramref name="into"/>, row
-    /// after row, each clamped to 0..255 (one byte per cell, as the R8 texture holds them).
+    /// Copies whether each cell of <paramref name="region"/> of <paramref name="layer"/> has grass into
+    /// <paramref name="into"/>, row after row: 255 for a density above 0, 0 otherwise (one byte per cell, as the R8
+    /// texture holds them, so a filtered read between cells gives the share of grass around the point).
     /// </summary>
     public static void Pack(DetailGrid grid, int layer, DetailRegion region, Span<byte> into)
     {
@@ -64,11 +66,48 @@ public static class DensityUploadPlanner
         for (var r = 0; r < region.Height; r++)
         {
             var cells = grid.GetRow(region.Row + r, layer).Slice(region.Column, region.Width);
-            var bytes = into.Slice(r * region.Width, region.Width);
-            for (var c = 0; c < cells.Length; c++)
+            PackRow(cells, into.Slice(r * region.Width, region.Width));
+        }
+    }
+
+    // Sixteen cells at a time where the processor allows: a compare gives all ones or zeros per cell, and narrowing
+    // keeps the low byte, 255 or 0. A whole layer is a million cells, packed when a level's grass is restored.
+    private static void PackRow(ReadOnlySpan<int> cells, Span<byte> bytes)
+    {
+        var c = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            for (; c + 16 <= cells.Length; c += 16)
             {
-                bytes[c] = (byte)Math.Clamp(cells[c], 0, 255);
+                var a = Vector128.GreaterThan(Vector128.Create(cells.Slice(c, 4)), Vector128<int>.Zero);
+                var b = Vector128.GreaterThan(Vector128.Create(cells.Slice(c + 4, 4)), Vector128<int>.Zero);
+                var d = Vector128.GreaterThan(Vector128.Create(cells.Slice(c + 8, 4)), Vector128<int>.Zero);
+                var e = Vector128.GreaterThan(Vector128.Create(cells.Slice(c + 12, 4)), Vector128<int>.Zero);
+                var low = Vector128.Narrow(a, b);
+                var high = Vector128.Narrow(d, e);
+                Vector128.Narrow(low, high).AsByte().CopyTo(bytes.Slice(c, 16));
             }
         }
+
+        for (; c < cells.Length; c++)
+        {
+            bytes[c] = cells[c] > 0 ? byte.MaxValue : (byte)0;
+        }
+    }
+
+    /// <summary>Whether any cell of <paramref name="chunk"/> of <paramref name="layer"/> has a density above 0.</summary>
+    public static bool HasGrass(DetailGrid grid, int layer, DetailChunk chunk)
+    {
+        ArgumentNullException.ThrowIfNull(grid);
+        for (var r = 0; r < chunk.Height; r++)
+        {
+            var cells = grid.GetRow(chunk.Row + r, layer).Slice(chunk.Column, chunk.Width);
+            if (cells.IndexOfAnyInRange(1, int.MaxValue) >= 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

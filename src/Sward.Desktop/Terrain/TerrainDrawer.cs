@@ -8,8 +8,9 @@ using Sward.Terrain;
 namespace Sward.Desktop.Terrain;
 
 /// <summary>
-/// Draws every <see cref="TerrainComponent"/> of the active scene: its height surface as soil, and the grass of
-/// detail layer 0 ray-marched on a surface raised by the grass height. Each terrain asset gets its meshes and its
+/// Draws every <see cref="TerrainComponent"/> of the active scene in one pass over a surface raised by the grass
+/// height: the grass of detail layer 0 ray-marched through the slab under it, and the soil where the ray reaches
+/// the ground. Each terrain asset gets its meshes and its
 /// density texture on first sight; after that only the chunks of grass that changed go to the GPU, once a frame,
 /// and assets no longer used by any terrain are freed.
 /// </summary>
@@ -39,20 +40,12 @@ public sealed class TerrainDrawer : ISceneDrawer, IDisposable
         CollectTerrains(world);
         _shaders.SetFrame(Style, (float)world.Time.Time);
 
-        // Grass first: the soil behind grass then fails the depth test before its shader runs.
         foreach (var terrain in _terrains)
         {
             var data = terrain.Data!;
             var resources = Prepare(data, frame);
-            _shaders.SetTerrain(
-                camera.Transform.Position - terrain.Position, terrain.DetailCellsPerUnit, data.Details.Resolution,
-                resources.Density.Texture);
+            _shaders.SetTerrain(camera.Transform.Position - terrain.Position, terrain.DetailCellsPerUnit, data.Details, resources.Density);
             DrawSurface(terrain, resources, _shaders.Grass);
-        }
-
-        foreach (var terrain in _terrains)
-        {
-            DrawSurface(terrain, _resources[terrain.Data!], _shaders.Ground);
         }
 
         FreeUnused(frame);

@@ -30,7 +30,7 @@ public sealed class DesktopWindow : IDisposable
         var height = Math.Max(options.Height, options.MinHeight);
 
         Raylib.SetTraceLogLevel(TraceLevel);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -30,6 +30,9 @@ public sealed record WindowOptions
     /// </summary>
     public SettingsStore? Settings { get; init; }
 
+    /// <summary>Asks for a 4× multisampled back buffer (the driver may give a plain one).</summary>
+    public bool Multisample { get; init; }
+
     /// <summary>Where problems saving the placement are reported; needed with <see cref="Settings"/>.</summary>
     public Log? Log { get; init; }
 }

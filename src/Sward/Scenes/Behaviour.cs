@@ -98,7 +98,7 @@ public abstract class Behaviour : Component
         {
             IsAwake = true;
             World.Behaviours.Register(this);
-            World.Guard(Awake, this);
+            World.Guard(static b => b.Awake(), this);
             if (IsDestroyed)
             {
                 return;
@@ -109,12 +109,17 @@ public abstract class Behaviour : Component
         if (shouldRun && !IsRunning)
         {
             IsRunning = true;
-            World.Guard(OnEnable, this);
+            if (!IsStarted)
+            {
+                World.Behaviours.NoteStartDue();
+            }
+
+            World.Guard(static b => b.OnEnable(), this);
         }
         else if (!shouldRun && IsRunning)
         {
             IsRunning = false;
-            World.Guard(OnDisable, this);
+            World.Guard(static b => b.OnDisable(), this);
         }
     }
 
@@ -130,12 +135,13 @@ public abstract class Behaviour : Component
         if (IsRunning)
         {
             IsRunning = false;
-            World.Guard(OnDisable, this);
+            World.Guard(static b => b.OnDisable(), this);
         }
 
         if (IsAwake)
         {
-            World.Guard(OnDestroy, this);
+            World.Guard(static b => b.OnDestroy(), this);
+            World.Behaviours.NoteDestroyed();
         }
 
         base.DestroyNow();

@@ -16,13 +16,35 @@ internal sealed class BehaviourRunner(World world)
     private readonly List<int> _orders = [];
     private readonly List<Behaviour> _pending = [];
 
+    // Most frames nothing starts and nothing is destroyed, while pooled behaviours make the list long: these say
+    // when a walk for starts or a compaction has anything to find.
+    private bool _startsDue;
+    private bool _anyDestroyed;
+
     public int Count => _behaviours.Count + _pending.Count;
 
-    public void Register(Behaviour behaviour) => _pending.Add(behaviour);
+    public void Register(Behaviour behaviour)
+    {
+        _pending.Add(behaviour);
+        _startsDue = true;
+    }
+
+    /// <summary>A behaviour began running and may not have started.</summary>
+    public void NoteStartDue() => _startsDue = true;
+
+    /// <summary>A registered behaviour was destroyed.</summary>
+    public void NoteDestroyed() => _anyDestroyed = true;
 
     public void RunStarts()
     {
         JoinPending();
+        if (!_startsDue)
+        {
+            return;
+        }
+
+        // Cleared first: a start step that sets another behaviour running asks for the next walk.
+        _startsDue = false;
         Walk(Step.Start);
     }
 
@@ -33,6 +55,12 @@ internal sealed class BehaviourRunner(World world)
     /// <summary>Drops destroyed behaviours, keeping the order of the rest.</summary>
     public void Compact()
     {
+        if (!_anyDestroyed)
+        {
+            return;
+        }
+
+        _anyDestroyed = false;
         var kept = 0;
         for (var i = 0; i < _behaviours.Count; i++)
         {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Sward.Scenes;
 
 /// <summary>
@@ -240,24 +242,36 @@ public sealed class GameObject
             return;
         }
 
-        // Iterate over copies of the lists: life steps may add components or children.
-        var components = _components.ToArray();
-        foreach (var component in components)
+        // Iterate over copies of the lists, as life steps may add components or children; the copies are rented, as
+        // pooled objects come and go all the time.
+        var components = ArrayPool<Component>.Shared.Rent(_components.Count);
+        var componentCount = _components.Count;
+        _components.CopyTo(components);
+        for (var i = 0; i < componentCount; i++)
         {
-            if (component is Behaviour behaviour && !behaviour.IsDestroyed)
+            if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed)
             {
                 behaviour.RefreshRunning();
             }
         }
 
-        var children = Transform.Children.ToArray();
-        foreach (var child in children)
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var childCount = Transform.ChildCount;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
         {
-            if (child.GameObject._activeSelf)
+            children[i] = Transform.GetChild(i);
+        }
+
+        for (var i = 0; i < childCount; i++)
+        {
+            if (children[i].GameObject._activeSelf)
             {
-                child.GameObject.RefreshHierarchy();
+                children[i].GameObject.RefreshHierarchy();
             }
         }
+
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
     }
 
     internal void MoveToScene(Scene? scene)
@@ -268,9 +282,9 @@ public sealed class GameObject
         }
 
         Scene = scene;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.MoveToScene(scene);
+            Transform.GetChild(i).GameObject.MoveToScene(scene);
         }
     }
 
@@ -331,8 +345,10 @@ public sealed class GameObject
             return own;
         }
 
-        foreach (var child in gameObject.Transform.Children)
+        // Indexed rather than foreach: the list's enumerator, taken through its interface, would be boxed per object.
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++)
         {
+            var child = gameObject.Transform.GetChild(i);
             if (!includeInactive && !child.GameObject._activeSelf)
             {
                 continue;
@@ -352,8 +368,9 @@ public sealed class GameObject
         where T : class
     {
         gameObject.GetComponents(results);
-        foreach (var child in gameObject.Transform.Children)
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++)
         {
+            var child = gameObject.Transform.GetChild(i);
             if (includeInactive || child.GameObject._activeSelf)
             {
                 CollectInChildren(child.GameObject, results, includeInactive);

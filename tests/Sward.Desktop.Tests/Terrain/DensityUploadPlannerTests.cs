@@ -71,7 +71,7 @@ public sealed class DensityUploadPlannerTests
     }
 
     [Fact]
-    public void Packing_copies_a_rectangle_row_after_row_as_bytes_clamped_to_255()
+    public void Packing_copies_a_rectangle_row_after_row_as_255_where_grass_grows_and_0_where_it_does_not()
     {
         var grid = new DetailGrid(8, 2, 4);
         var cells = new int[8, 8];
@@ -83,13 +83,47 @@ public sealed class DensityUploadPlannerTests
             }
         }
 
+        cells[3, 3] = 0;
         cells[4, 3] = 1000;
         grid.SetLayer(0, 0, 1, cells);
         var bytes = new byte[8];
 
         DensityUploadPlanner.Pack(grid, 1, new DetailRegion(2, 3, 3, 2), bytes);
 
-        Assert.Equal(new byte[] { 32, 33, 34, 42, 255, 44, 0, 0 }, bytes);
+        Assert.Equal(new byte[] { 255, 0, 255, 255, 255, 255, 0, 0 }, bytes);
+    }
+
+    [Fact]
+    public void Packing_a_long_row_gives_255_for_every_cell_above_0_however_the_cells_fall_in_blocks()
+    {
+        var grid = new DetailGrid(64, 1, 32);
+        var cells = new int[1, 61];
+        for (var column = 0; column < 61; column++)
+        {
+            cells[0, column] = (column % 3) - 1;
+        }
+
+        grid.SetLayer(1, 5, 0, cells);
+        var bytes = new byte[61];
+
+        DensityUploadPlanner.Pack(grid, 0, new DetailRegion(1, 5, 61, 1), bytes);
+
+        Assert.Equal(Enumerable.Range(0, 61).Select(column => column % 3 == 2 ? (byte)255 : (byte)0), bytes);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    [InlineData(7, true)]
+    public void A_chunk_has_grass_when_any_of_its_cells_has_a_density_above_0(int lastCell, bool expected)
+    {
+        var grid = new DetailGrid(8, 2, 4);
+        var cells = new int[4, 4];
+        cells[3, 3] = lastCell;
+        grid.SetLayer(4, 4, 1, cells);
+
+        Assert.Equal(expected, DensityUploadPlanner.HasGrass(grid, 1, grid.GetChunk(1, 1)));
+        Assert.False(DensityUploadPlanner.HasGrass(grid, 1, grid.GetChunk(0, 0)));
     }
 
     private static bool Contains(DetailRegion region, int column, int row) =>

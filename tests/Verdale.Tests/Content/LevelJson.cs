@@ -14,7 +14,7 @@ internal static class LevelJson
           "tiles": [
             { "position": [-8, -4], "size": [16, 24], "resolution": 32, "height": 0,
               "grass": [{ "kind": "fill", "density": 16 }] },
-            { "position": [-8, 20], "size": [16, 24], "resolution": 32, "height": 0,
+            { "position": [-8, 20], "size": [16, 48], "resolution": 32, "height": 0,
               "grass": [{ "kind": "band", "left": -1, "right": 1, "density": 8 }] },
             { "position": [-3, 25], "size": [6, 6], "resolution": 16, "height": -4, "grass": [] }
           ],

@@ -75,6 +75,10 @@ public sealed class LevelReaderTests
             j => j["tiles"]![1]!["position"] = new JsonArray(-8, 24),
             "level-03.json: tiles leave the track without ground at distance 21, offset -2 (x -2, z 21)"
         },
+        { "goal line past the ground's side", j => j["tiles"]![1]!["position"] = new JsonArray(-3, 20), "level-03.json: goal leaves the goal line without ground at x -4, z 35" },
+        { "ground ending at the goal", j => j["tiles"]![1]!["size"] = new JsonArray(16, 20), "level-03.json: goal leaves the walk to the house without ground at x -0.6, z 40.5" },
+        { "ground ending before the field", j => j["tiles"]![1]!["size"] = new JsonArray(16, 24), "level-03.json: goal leaves the goal field without ground at x -2.15, z 45.05" },
+        { "ground ending before the house", j => j["tiles"]![1]!["size"] = new JsonArray(16, 38), "level-03.json: goal leaves the house without ground at x -3, z 58.1" },
         { "not an object", j => j["slide"] = 3, "level-03.json: slide must be an object" },
     };
 

@@ -28,8 +28,9 @@ public sealed class RollEffectsTests : IDisposable
         var burst = Assert.Single(_rig.Bursts(), e => e.Transform.Parent == _rig.Holder);
         Assert.Equal(effect + "(Clone)", burst.Name);
         Assert.True(burst.ParticleCount > 0, "the burst shows no grass bits");
-        var straw = Assert.Single(burst.GetComponentsInChildren<ParticleEffect>(includeInactive: true), e => e != burst);
-        Assert.True(straw.ParticleCount > 0, "the burst shows no straw");
+        var parts = burst.GetComponentsInChildren<ParticleEffect>(includeInactive: true);
+        Assert.True(Assert.Single(parts, e => e.Name == "Straw").ParticleCount > 0, "the burst shows no straw");
+        Assert.True(Assert.Single(parts, e => e.Name == "Flash").ParticleCount > 0, "the burst shows no flash");
         Assert.Equal(RollContent.GroundHeight, burst.Transform.LocalPosition.Y, 0.0001f);
         Assert.Equal(RollContent.RollPlace.Z, burst.Transform.LocalPosition.Z, 0.0001f);
 

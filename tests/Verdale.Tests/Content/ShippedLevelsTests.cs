@@ -1,3 +1,4 @@
+using Verdale.Content;
 using Verdale.Content.Levels;
 using Verdale.Content.Levels.Grass;
 
@@ -12,7 +13,7 @@ public sealed class ShippedLevelsTests
     public void Every_shipped_level_loads_in_file_order()
     {
         Assert.Equal(
-            ["level-01.json", "level-02.json", "level-03.json", "level-04.json", "level-05.json"],
+            Enumerable.Range(1, 12).Select(i => $"level-{i:00}.json"),
             Levels.Select(l => l.Name));
     }
 
@@ -23,6 +24,18 @@ public sealed class ShippedLevelsTests
         {
             var seconds = level.RunSeconds(LevelCatalog.ReferenceRunSpeed);
             Assert.True(seconds is >= 30f and <= 40f, $"{level.Name} lasts {seconds:0.0} s");
+        }
+    }
+
+    [Fact]
+    public void The_meadow_lies_under_every_ground_tile_and_reaches_past_them()
+    {
+        var half = MeadowContent.Size / 2f;
+        foreach (var tile in Levels.SelectMany(l => l.Tiles))
+        {
+            Assert.True(tile.Height > MeadowContent.Depth + 0.2f, $"a tile at height {tile.Height} lies in the meadow");
+            Assert.InRange(tile.Position.X, -half, half - tile.Size.X);
+            Assert.InRange(tile.Position.Y, MeadowContent.MiddleZ - half, MeadowContent.MiddleZ + half - tile.Size.Y);
         }
     }
 

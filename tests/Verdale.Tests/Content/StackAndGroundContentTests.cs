@@ -95,6 +95,23 @@ public sealed class StackAndGroundContentTests : IDisposable
     }
 
     [Fact]
+    public void The_soil_under_a_tile_shows_only_its_sides_which_reach_down_the_soil_depth_around_the_whole_tile()
+    {
+        var soil = _rig.Field.Transform.Find("Soil")!.GetComponent<MeshFilter>()!.SharedMesh!;
+        var normals = soil.Normals;
+        var indices = soil.Indices;
+        Assert.Equal(4 * 6, indices.Length);
+        for (var i = 0; i < indices.Length; i++)
+        {
+            Assert.Equal(0f, normals[indices[i]].Y, 0.0001f);
+        }
+
+        Assert.Equal(-GroundContent.SoilDepth, soil.Bounds.Min.Y, 0.0001f);
+        Assert.Equal(0f, soil.Bounds.Max.Y, 0.0001f);
+        Assert.Equal(RollContentRig.TileSide, soil.Bounds.Size.X, 0.0001f);
+    }
+
+    [Fact]
     public void The_ground_layer_keeps_its_number_when_named_and_takes_the_first_free_layer_otherwise()
     {
         var layers = _rig.World.Physics.Layers;

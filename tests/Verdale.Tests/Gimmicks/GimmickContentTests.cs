@@ -13,13 +13,19 @@ public sealed class GimmickContentTests : IDisposable
     private readonly GameWorld _game = new();
 
     [Fact]
-    public void A_placed_saw_is_hit_by_the_character_running_into_its_blade()
+    public void A_placed_saw_is_hit_by_the_character_running_into_its_blade_and_sinks_out_of_its_way()
     {
         var saw = _game.World.Instantiate(SawContent.Create(_game.World)).GetComponent<Saw>()!;
+        var drop = saw.GetComponent<SawDrop>()!;
 
         RunInto(_game.Visitor(SawTrigger.PlayerTag), new Vector3(0f, 0.9f, 0f));
 
         Assert.True(saw.HasAffected());
+        Assert.True(drop.Sparks!.IsEmitting);
+        // The whole blade is under the ground before the character's body, a roll's length behind, gets there.
+        _game.Host.RunSeconds(drop.Duration + 0.05f);
+        var bladeTop = saw.Transform.Find("Blade")!.Position.Y + 0.75f;
+        Assert.True(bladeTop < 0f, $"the blade still stands {bladeTop} above the ground");
     }
 
     [Fact]
@@ -93,6 +99,9 @@ public sealed class GimmickContentTests : IDisposable
         _game.Host.RunSeconds(0.5f);
 
         Assert.Equal(5, places.Count(p => p.IsPlayed));
+        // Only the roll that landed now is cheered, not the places shown from earlier levels.
+        Assert.Equal(1, field.GetComponent<FieldCheer>()!.Landed);
+        Assert.True(places[4].GetComponentsInChildren<Sward.Particles.ParticleEffect>().Single().IsPlaying);
         Assert.Equal(0f, places[4].Renderer!.Material!.GetFloat(GoalGrass.RollCenterProperty));
         // The free places are those after the ones shown at the level's build.
         Assert.Equal(11, field.GetGrassPositions().Count);

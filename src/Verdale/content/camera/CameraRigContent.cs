@@ -2,6 +2,7 @@ using System.Numerics;
 using Sward;
 using Sward.Cameras;
 using Sward.Scenes;
+using Verdale.Content.Effects;
 using Verdale.Game;
 
 namespace Verdale.Content;
@@ -13,17 +14,21 @@ namespace Verdale.Content;
 /// </summary>
 public static class CameraRigContent
 {
-    /// <summary>Where the run camera stands on the rig: behind and above the character's start.</summary>
-    public static readonly Vector3 RunCameraOffset = new(0f, 9f, -8.5f);
+    /// <summary>
+    /// Where the run camera stands on the rig: high behind the character's start, so it looks down over the
+    /// character's head at the roll in front (a full roll's throw passes beside the character, over its right
+    /// shoulder). Higher still shows more of the grass near by, which costs frame time for little gain.
+    /// </summary>
+    public static readonly Vector3 RunCameraOffset = new(0f, 10f, -8f);
 
     /// <summary>How far the run camera looks down, in degrees.</summary>
-    public const float RunCameraPitch = 38f;
+    public const float RunCameraPitch = 41f;
 
     /// <summary>The brain's blend between virtual cameras that no custom blend names.</summary>
     public static readonly CameraBlendDefinition DefaultBlend = new(CameraBlendStyle.EaseInOut, 1f);
 
-    /// <summary>Where the run camera looks, from the character's body: a little ahead of its feet.</summary>
-    public static readonly Vector3 RunLookAtOffset = new(0f, 0.6f, 3f);
+    /// <summary>Where the run camera looks, from the character's body: ahead of the roll, towards the way ahead.</summary>
+    public static readonly Vector3 RunLookAtOffset = new(0f, 0.5f, 3.3f);
 
     /// <summary>
     /// Builds the rig in the active scene, sliding forward with <paramref name="player"/>, and returns its
@@ -41,6 +46,7 @@ public static class CameraRigContent
         runObject.Transform.LocalPosition = RunCameraOffset;
         runObject.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, RunCameraPitch * (MathF.PI / 180f));
         var run = runObject.AddComponent<VirtualCamera>();
+        runObject.AddComponent<CameraShake>();
         run.FieldOfView = 50f;
         if (lookAt is not null)
         {

@@ -128,7 +128,10 @@ public static class CharacterClips
         Pitch(Spine, (0f, 0f), (0.3f, -8f), (1.5f, -6f)),
         Bob((0f, 0f), (0.15f, 0.12f), (0.3f, 0f), (1.5f, 0f)));
 
-    /// <summary>A happy dance: hips swaying and bouncing, arms waving overhead in turn, the head bobbing along.</summary>
+    /// <summary>
+    /// A happy dance: hips swaying and bouncing, arms waving overhead in turn, the head bobbing along, and the fork
+    /// raised high, clear of the ground.
+    /// </summary>
     public static AnimationClip Dance()
     {
         var hips = Bob((0f, 0f), (0.15f, -0.07f), (0.3f, 0f), (0.45f, -0.07f), (0.6f, 0f), (0.75f, -0.07f), (0.9f, 0f), (1.05f, -0.07f), (1.2f, 0f))
@@ -151,7 +154,8 @@ public static class CharacterClips
             Pitch(UpperLegLeft, (0f, 0f), (0.3f, -25f), (0.6f, 0f), (1.2f, 0f)),
             Pitch(LowerLegLeft, (0f, 0f), (0.3f, 45f), (0.6f, 0f), (1.2f, 0f)),
             Pitch(UpperLegRight, (0f, 0f), (0.6f, 0f), (0.9f, -25f), (1.2f, 0f)),
-            Pitch(LowerLegRight, (0f, 0f), (0.6f, 0f), (0.9f, 45f), (1.2f, 0f)));
+            Pitch(LowerLegRight, (0f, 0f), (0.6f, 0f), (0.9f, 45f), (1.2f, 0f)),
+            Pitch(Fork, (0f, -55f), (0.6f, -68f), (1.2f, -55f)));
     }
 
     /// <summary>Rotation keys about the bone's x axis (forward and back).</summary>

@@ -8,8 +8,9 @@ using Verdale.Game;
 namespace Verdale.Content.Effects;
 
 /// <summary>
-/// Builds the particle effects of the grass: the bursts of a broken roll (grass bits with straw, in three sizes for
-/// the roll's grade) and the little puff of grass bits that a cut shows at every cleared cell.
+/// Builds the particle effects of the grass: the bursts of a broken roll (a white flash, grass bits with straw, in
+/// three sizes for the roll's grade, with the <see cref="BreakJolt"/> that shakes the camera and shows "−1") and
+/// the little puff of grass bits that a cut shows at every cleared cell.
 /// </summary>
 /// <remarks>
 /// Every effect is a template outside the scenes. A break effect is played by the character after copying it and
@@ -40,16 +41,16 @@ public static class EffectsContent
         new GradientKey(1f, new Vector4(1f, 1f, 1f, 0f)));
 
     /// <summary>The sizes of a roll's break: how wide it sprays, how many bits and how hard.</summary>
-    private readonly record struct BreakSize(string Name, float Radius, int GrassBits, int StrawBits, float Speed, float BitSize);
+    private readonly record struct BreakSize(string Name, float Radius, int GrassBits, int StrawBits, float Speed, float BitSize, float Shake);
 
     /// <summary>Builds the three break effects and sets them on <paramref name="effects"/> (the character's).</summary>
     public static void BuildBreakEffects(World world, Player.RollerBreakEffect effects)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(effects);
-        effects.Small = BuildBreakEffect(world, new BreakSize("RollBreakSmall", 0.3f, 18, 10, 3.4f, 0.22f));
-        effects.Mid = BuildBreakEffect(world, new BreakSize("RollBreakMid", 0.6f, 32, 16, 4.3f, 0.27f));
-        effects.Big = BuildBreakEffect(world, new BreakSize("RollBreakBig", 0.95f, 50, 24, 5.2f, 0.33f));
+        effects.Small = BuildBreakEffect(world, new BreakSize("RollBreakSmall", 0.35f, 28, 12, 4.2f, 0.26f, 0.18f));
+        effects.Mid = BuildBreakEffect(world, new BreakSize("RollBreakMid", 0.65f, 44, 18, 5f, 0.3f, 0.26f));
+        effects.Big = BuildBreakEffect(world, new BreakSize("RollBreakBig", 1f, 64, 26, 5.8f, 0.36f, 0.34f));
     }
 
     /// <summary>Builds the inactive cut effect template for a ground's cut field: a small puff of grass bits.</summary>
@@ -97,7 +98,31 @@ public static class EffectsContent
         Spray(straw, size, size.StrawBits, StrawBit, lifetime: 0.9f);
         straw.PlayOnAwake = true;
         straw.Seed = size.StrawBits + 1;
+
+        var flash = world.CreateTemplate("Flash", burst.Transform).AddComponent<ParticleEffect>();
+        Flash(flash, size);
+        burst.AddComponent<BreakJolt>().ShakeStrength = size.Shake;
         return grass;
+    }
+
+    // A few big white bits that stay put and fade at once: a flash where the blade bit the roll.
+    private static void Flash(ParticleEffect effect, BreakSize size)
+    {
+        effect.IsLooping = false;
+        effect.PlayOnAwake = true;
+        effect.Duration = 0.05f;
+        effect.MaxParticles = 5;
+        effect.RateOverTime = 0f;
+        effect.Bursts = [new ParticleBurst(0f, 5)];
+        effect.Shape = ParticleShape.Sphere;
+        effect.ShapeRadius = size.Radius * 0.5f;
+        effect.StartLifetime = new ParticleRange(0.12f, 0.2f);
+        effect.StartSpeed = new ParticleRange(0.2f, 0.6f);
+        effect.StartSize = new ParticleRange(0.7f + size.Radius, 1f + size.Radius);
+        effect.StartColor = new Vector4(1f, 1f, 0.92f, 1f);
+        effect.Gravity = Vector3.Zero;
+        effect.ColorOverLifetime = ColorGradient.Between(Vector4.One, new Vector4(1f, 1f, 1f, 0f));
+        effect.Seed = 7;
     }
 
     private static void Spray(ParticleEffect effect, BreakSize size, int bits, Vector4 color, float lifetime)

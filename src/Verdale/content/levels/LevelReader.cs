@@ -241,8 +241,8 @@ public static class LevelReader
     }
 
     /// <summary>
-    /// The character must have ground under it wherever it can steer, from the start to the goal. Patches that
-    /// buttons move do not count: they may be sunk.
+    /// The character must have ground under it wherever it can steer, from the start to the goal, and the goal
+    /// objects must stand on it. Patches that buttons move do not count: they may be sunk.
     /// </summary>
     private static void CheckCoverage(JsonField root, Sward.Splines.Spline track, SlideBounds slide, float goal, List<LevelTile> tiles, Dictionary<int, int> patches)
     {
@@ -269,6 +269,11 @@ public static class LevelReader
                         $"leave the track without ground at distance {distance:0.#}, offset {offset:0.##} (x {point.X:0.##}, z {point.Z:0.##})");
                 }
             }
+        }
+
+        if (GoalGround.FirstPointOffGround(track, goal, ground) is var (part, off))
+        {
+            throw new LevelFormatException(root.File, "goal", $"leaves the {part} without ground at x {off.X:0.##}, z {off.Z:0.##}");
         }
     }
 }

@@ -16,9 +16,6 @@ namespace Verdale.Content.Levels;
 /// </summary>
 public static class LevelTemplates
 {
-    /// <summary>How far past the goal line the house stands, along the track's last direction.</summary>
-    public const float HouseDistance = 6f;
-
     /// <summary>
     /// The game's level list: one template for each of <paramref name="levels"/>, in their order. Templates belong to
     /// no scene, so the list serves every load of the game scene.
@@ -71,17 +68,16 @@ public static class LevelTemplates
             }
         }
 
-        var goalPoint = level.Track.Evaluate(level.GoalDistance);
-        var heading = Heading(goalPoint.Tangent);
+        var (goalPosition, heading) = GoalGround.GoalPose(level.Track, level.GoalDistance);
         var goal = GoalContent.Create(world);
         goal.Transform.SetParent(root.Transform, worldPositionStays: false);
-        goal.Transform.LocalPosition = goalPoint.Position;
+        goal.Transform.LocalPosition = goalPosition;
         goal.Transform.LocalRotation = heading;
         controller.Goal = goal.GetComponent<Goal>();
 
         var house = GoalHouseContent.Create(world);
         house.Transform.SetParent(root.Transform, worldPositionStays: false);
-        house.Transform.LocalPosition = goalPoint.Position + Vector3.Transform(new Vector3(0f, 0f, HouseDistance), heading);
+        house.Transform.LocalPosition = GoalGround.HousePosition(goalPosition, heading);
         house.Transform.LocalRotation = heading;
         var goalHouse = house.GetComponent<GoalHouse>()!;
         controller.House = goalHouse;
@@ -105,8 +101,6 @@ public static class LevelTemplates
         button.Transform.Find(SprayButtonContent.PatchName)?.GameObject.SetActive(false);
         button.Grass = tile.Transform;
     }
-
-    private static Quaternion Heading(Vector3 tangent) => Yaw(MathF.Atan2(tangent.X, tangent.Z) * (180f / MathF.PI));
 
     private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * (MathF.PI / 180f));
 }

@@ -53,8 +53,11 @@ public static class RollContent
     /// <summary>Where the roll stands in the holder: on the ground just ahead of the fork.</summary>
     public static readonly Vector3 RollPlace = new(0f, 0f, 2.4f);
 
-    /// <summary>Where a full roll jumps to, over the character's head and behind its back.</summary>
-    public static readonly Vector3 JumpPoint = new(0f, 1.2f, -1.6f);
+    /// <summary>
+    /// Where a full roll jumps to: over the character's right shoulder and behind its back, so its arc passes beside
+    /// the character, not between it and the camera behind.
+    /// </summary>
+    public static readonly Vector3 JumpPoint = new(1.7f, 1.5f, -1.2f);
 
     /// <summary>Where a thrown roll shrinks away: into the stack on the back.</summary>
     public static readonly Vector3 BackPoint = StackContent.StackPlace + new Vector3(0f, 0.2f, 0f);

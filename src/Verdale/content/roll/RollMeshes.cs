@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Sward.Rendering.Meshes;
 
 namespace Verdale.Content.Roll;
@@ -78,9 +79,28 @@ internal static class RollMeshes
             new(Tinted(PrimitiveMeshes.Box(board), RollPalette.Wood), Matrix4x4.CreateTranslation(at));
     }
 
-    /// <summary>A block of soil, <paramref name="size"/>, its top face at y 0 and its low corner at x 0, z 0.</summary>
-    public static Mesh SoilBlock(Vector3 size) =>
-        Mesh.Combine("Soil", [new CombineInstance(Tinted(PrimitiveMeshes.Box(size), RollPalette.Soil), Matrix4x4.CreateTranslation(size.X / 2f, -size.Y / 2f, size.Z / 2f))]);
+    /// <summary>
+    /// The sides of a block of soil, <paramref name="size"/>, its top at y 0 and its low corner at x 0, z 0. The top
+    /// lies under the terrain's own surface and the bottom is never in view, so both are left out: every pixel of
+    /// them would be lit and then painted over.
+    /// </summary>
+    public static Mesh SoilBlock(Vector3 size)
+    {
+        var box = Tinted(PrimitiveMeshes.Box(size), RollPalette.Soil);
+        var normals = box.Normals;
+        var sides = new List<ushort>();
+        var indices = box.Indices;
+        for (var i = 0; i < indices.Length; i += 3)
+        {
+            if (MathF.Abs(normals[indices[i]].Y) < 0.5f)
+            {
+                sides.AddRange(indices.Slice(i, 3));
+            }
+        }
+
+        box.SetTriangles(CollectionsMarshal.AsSpan(sides));
+        return Mesh.Combine("Soil", [new CombineInstance(box, Matrix4x4.CreateTranslation(size.X / 2f, -size.Y / 2f, size.Z / 2f))]);
+    }
 
     /// <summary>Three blades fanned out from one point of the roll's surface, leaning a little back against the turn.</summary>
     private static void AddTuft(List<CombineInstance> parts, float radius, float around, float x, float height)

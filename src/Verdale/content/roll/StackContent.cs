@@ -10,7 +10,8 @@ namespace Verdale.Content.Roll;
 /// <summary>
 /// Builds the stack of completed rolls on the character's back: a small wooden basket worn on the back, and a
 /// <see cref="RollStacker"/> whose single box template holds a line of <see cref="FigureCount"/> small roll figures,
-/// piled two by two from the basket's floor upward in the order they fill.
+/// piled two by two from the basket's floor upward in the order they fill; each swells to a goal-field roll's size
+/// as it is thrown there (<see cref="DeliveryGrowth"/>).
 /// </summary>
 /// <remarks>
 /// The stacker makes its box from the inactive template on the first completed roll, at its own height (the box's y
@@ -29,6 +30,9 @@ public static class StackContent
 
     /// <summary>Where the stack stands under the character's body: the basket's floor against the small of the back.</summary>
     public static readonly Vector3 StackPlace = new(0f, 1f, -0.33f);
+
+    // The radius of the rolls laid out on the goal field, which a delivered figure swells to.
+    private const float GoalFieldRollRadius = 0.4f;
 
     private const float RowHeight = 2f * FigureRadius;
     private const float ColumnOffset = (FigureLength / 2f) + 0.006f;
@@ -61,6 +65,7 @@ public static class StackContent
 
             // A slight, fixed turn of each figure so the pile looks stacked by hand.
             figure.Transform.LocalRotation = Rotations.Euler(0f, side * (3f + (row % 3 * 2f)), 0f);
+            figure.AddComponent<DeliveryGrowth>().Growth = GoalFieldRollRadius / FigureRadius;
             figures[i] = figure;
         }
 

@@ -8,10 +8,10 @@ using Verdale.Game;
 namespace Verdale.Content;
 
 /// <summary>
-/// The scene "Game": sun and sky, the character with its roll and stack, the camera rig that follows it, the HUD
-/// (with the steering hint on the first level), the level root, a polygon counter that logs the scene's meshes after
-/// a slow second, and the game controller that builds the level for the saved progress from the shipped level
-/// templates.
+/// The scene "Game": sun and sky, the meadow under the level, the character with its roll and stack, the camera
+/// rig that follows it, the HUD (with the steering hint on the first level) and the world popups over it, the level
+/// root, a polygon counter that logs the scene's meshes after a slow second, and the game controller that builds the
+/// level for the saved progress from the shipped level templates.
 /// </summary>
 public static class GameScene
 {
@@ -49,8 +49,10 @@ public static class GameScene
             new Vector4(0.5f, 0.58f, 0.38f, 1f),
             Sky);
 
+        MeadowContent.Create(world);
         var player = PlayerContent.Build(world);
-        CameraRigContent.Create(world, player.Transform, player.Body);
+        // The rig follows the steered body, not the track follower, so the camera also goes along on the walk to the house.
+        CameraRigContent.Create(world, player.Body!, player.Body);
         var hud = GameHudContent.Create(world, player: player);
         if (DataStore.PlayerData.GameProgress <= 0)
         {
@@ -58,6 +60,7 @@ public static class GameScene
             TutorialContent.Create(world, hud.Transform);
         }
 
+        WorldPopups.Create(world);
         var levelRoot = world.CreateObject("Level");
         world.CreateObject("PolygonCounter").AddComponent<PolygonCounter>().MinFps = 60;
 
