@@ -36,6 +36,12 @@ internal sealed record AppOptions
     /// <summary>Resize the window to this size after the first frame (to check that the picture follows).</summary>
     public (int Width, int Height)? ResizeTo { get; init; }
 
+    /// <summary>Draw the soft outlines (the blur outline feature).</summary>
+    public bool SoftOutlines { get; init; } = true;
+
+    /// <summary>Draw the ink outlines (the edge outline feature).</summary>
+    public bool InkOutlines { get; init; } = true;
+
     /// <summary>Write the frame-time figures of the run to this JSON file on exit.</summary>
     public string? ReportPath { get; init; }
 

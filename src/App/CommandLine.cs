@@ -29,6 +29,7 @@ internal static class CommandLine
               --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
               --uncapped            draw frames as fast as they go instead of at 60 a second (to measure frame times)
               --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
+              --outlines LIST       which outlines to draw: soft, ink, soft,ink (the default) or none
               --debug               open the debug overlay at start (F1 opens and closes it)
               --help                show this text
 
@@ -75,6 +76,7 @@ internal static class CommandLine
                     "--services" => options with { Services = Verdale.Services.Configuration.ServicesOption.Parse(Value()) },
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
+                    "--outlines" => Outlines(options, Value()),
                     "--debug" => options with { DebugOverlay = true },
                     "--uncapped" => options with { Uncapped = true },
                     "--help" or "-h" => options with { ShowHelp = true },
@@ -107,6 +109,29 @@ internal static class CommandLine
         return names.FirstOrDefault(name => string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) ??
             throw new FormatException(
                 $"Unknown scene '{text}'; the scenes are {string.Join(", ", names.Select(name => name.ToLowerInvariant()))}.");
+    }
+
+    private static AppOptions Outlines(AppOptions options, string text)
+    {
+        bool soft = false, ink = false;
+        foreach (var name in text.ToLowerInvariant().Split(','))
+        {
+            switch (name.Trim())
+            {
+                case "soft":
+                    soft = true;
+                    break;
+                case "ink":
+                    ink = true;
+                    break;
+                case "none" when text.Trim().Equals("none", StringComparison.OrdinalIgnoreCase):
+                    break;
+                default:
+                    throw new FormatException($"--outlines needs soft, ink, soft,ink or none, not '{text}'.");
+            }
+        }
+
+        return options with { SoftOutlines = soft, InkOutlines = ink };
     }
 
     private static (int Width, int Height) Size(string option, string text)

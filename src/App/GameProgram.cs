@@ -120,7 +120,14 @@ internal static class GameProgram
                 using var canvases = new CanvasDrawStage(world.Log);
                 using var overlay = new DebugOverlay(world) { IsOpen = options.DebugOverlay, ShowsBadge = options.DebugOverlay };
                 var renderer = new RaylibRenderer();
-                entry.Scenes.FirstOrDefault(s => s.Name == options.SceneName)?.ConfigurePipeline?.Invoke(worldStage.Pipeline);
+                // A scene with needs of its own says what its outlines are, if any; every other one has the game's.
+                var configure = entry.Scenes.FirstOrDefault(s => s.Name == options.SceneName)?.ConfigurePipeline ?? OutlineLook.Install;
+                if (configure(worldStage.Pipeline, world) is { } outlines)
+                {
+                    outlines.Blur.IsActive = options.SoftOutlines;
+                    outlines.Edge.IsActive = options.InkOutlines;
+                }
+
                 renderer.AddStage(worldStage);
                 renderer.AddStage(canvases);
                 renderer.AddStage(overlay);

@@ -17,6 +17,8 @@ internal sealed record ProgramEntry(string Name, IReadOnlyList<EntryScene> Scene
 
 /// <summary>
 /// A scene an entry adds: its name on the command line, its line in the help text, how it is registered with the
-/// world, and what it needs of the window's pipeline, if anything.
+/// world, and what it needs of the window's pipeline when that is not the game's outlines: it sets the pipeline up
+/// and returns its outline features, if it has any.
 /// </summary>
-internal sealed record EntryScene(string Name, string Help, Action<World, ShaderLibrary> Register, Action<RenderPipeline>? ConfigurePipeline = null);
+internal sealed record EntryScene(
+    string Name, string Help, Action<World, ShaderLibrary> Register, Func<RenderPipeline, World, OutlineFeatures?>? ConfigurePipeline = null);

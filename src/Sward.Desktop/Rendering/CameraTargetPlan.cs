@@ -6,15 +6,17 @@ namespace Sward.Desktop.Rendering;
 /// Decides whether a camera can draw straight into the window instead of into its colour target. The pipeline always
 /// draws a camera into "_CameraColorTexture" and copies that to the back buffer; when nothing else in the camera reads
 /// or writes the target (no pass samples it, copies it, or draws into it from elsewhere), the copy changes nothing and
-/// drawing into the window saves a full-screen pass.
+/// drawing into the window saves a full-screen pass. Passes may draw into other targets in between, and copy through
+/// materials that do not read the camera's target (told by <c>isSourceFree</c>): the camera's image stays in the window.
 /// </summary>
 public static class CameraTargetPlan
 {
     /// <summary>
     /// Whether the camera whose commands run from <paramref name="begin"/> (its BeginCamera) up to its EndCamera can
-    /// draw its target <paramref name="targetId"/> straight into the back buffer.
+    /// draw its target <paramref name="targetId"/> straight into the back buffer. <paramref name="isSourceFree"/>, when
+    /// given, tells the copies (by index) that never read their source, or that are left out.
     /// </summary>
-    public static bool CanDrawDirect(IReadOnlyList<RenderCommand> commands, int begin, int targetId)
+    public static bool CanDrawDirect(IReadOnlyList<RenderCommand> commands, int begin, int targetId, Func<int, bool>? isSourceFree = null)
     {
         ArgumentNullException.ThrowIfNull(commands);
         var copies = 0;
@@ -29,7 +31,7 @@ public static class CameraTargetPlan
                     break;
                 case RenderCommandKind.SetRenderTarget:
                     if (command.Target.Kind == RenderTargetKind.BackBuffer || Names(command.DepthTarget, targetId) ||
-                        (command.Target.Kind == RenderTargetKind.Temporary && command.Target.NameId != targetId))
+                        (isSourceFree is null && command.Target.Kind == RenderTargetKind.Temporary && command.Target.NameId != targetId))
                     {
                         return false;
                     }
@@ -39,6 +41,12 @@ public static class CameraTargetPlan
                     if (command.Material is null && Names(command.Source, targetId) && command.Target.Kind == RenderTargetKind.BackBuffer)
                     {
                         copies++;
+                        break;
+                    }
+
+                    if (isSourceFree is not null && (isSourceFree(i) || !Names(command.Source, targetId)) &&
+                        command.Target.Kind != RenderTargetKind.BackBuffer)
+                    {
                         break;
                     }
 

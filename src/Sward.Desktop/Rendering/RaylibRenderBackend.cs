@@ -28,6 +28,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RenderTargets _targets;
     private readonly MaterialBinder _binder;
     private readonly GlState _state = new();
+    private readonly ScreenPassPlan _plan = new();
+    private readonly RegionBlitter _regions;
+    private readonly Func<EngineMaterial, int, ScreenPassTraits> _traitsOf;
+    private readonly Func<int, bool> _isSourceFree;
     private readonly BillboardDrawer _billboards = new();
     private readonly HashSet<(RenderCommandKind Kind, int Id)> _reported = [];
     private readonly double _defaultNear = Rlgl.GetCullDistanceNear();
@@ -53,6 +57,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _programs = new ShaderPrograms(shaders, log);
         _targets = new RenderTargets(log);
         _binder = new MaterialBinder(_textures);
+        _regions = new RegionBlitter(_programs, _binder, _targets, _plan);
+        _traitsOf = (material, pass) => _programs.TraitsOf(material.Shader.Name, pass);
+        _isSourceFree = _plan.IsSourceFree;
     }
 
     /// <summary>How many meshes are on the GPU.</summary>
@@ -70,10 +77,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             if (commands[i].Kind == RenderCommandKind.BeginCamera)
             {
-                _direct = CameraTargetPlan.CanDrawDirect(commands, i, CameraRenderer.CameraColorTextureId);
+                PlanCamera(frame, i);
             }
 
-            Run(frame, commands[i]);
+            Run(frame, commands[i], _plan.StepAt(i));
         }
 
         LeaveTarget();
@@ -91,8 +98,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _meshes.Dispose();
     }
 
-    private void Run(RenderFrame frame, in RenderCommand command)
+    private void PlanCamera(RenderFrame frame, int begin)
     {
+        var commands = frame.Commands;
+        _plan.Build(frame, begin, commands[begin].Camera, CameraRenderer.CameraColorTextureId, _traitsOf);
+        _direct = CameraTargetPlan.CanDrawDirect(commands, begin, CameraRenderer.CameraColorTextureId, _isSourceFree);
+    }
+
+    private void Run(RenderFrame frame, in RenderCommand command, ScreenPassPlan.Step step)
+    {
+        if (step.Kind == ScreenPassPlan.StepKind.Skipped)
+        {
+            return;
+        }
+
         if (_direct && IsCameraTargetOnly(command))
         {
             return;
@@ -119,16 +138,33 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
                 break;
             case RenderCommandKind.SetRenderTarget:
-                SetTarget(_direct ? RenderTargetIdentifier.BackBuffer : command.Target, command.DepthTarget);
+                SetTarget(command.Target, command.DepthTarget);
+                break;
+            case RenderCommandKind.ClearRenderTarget when step.Kind == ScreenPassPlan.StepKind.Scissored:
+                // Only the rectangles some pass reads need clearing; the box around them can be far larger.
+                for (var i = 0; i < step.Region.Count; i++)
+                {
+                    RegionBlitter.BeginScissor(step with { Rect = step.Region[i] });
+                    Clear(command.ClearFlags, command.Color);
+                    RegionBlitter.EndScissor(step);
+                }
+
                 break;
             case RenderCommandKind.ClearRenderTarget:
                 Clear(command.ClearFlags, command.Color);
                 break;
             case RenderCommandKind.DrawRenderers when !_skipCamera:
-                DrawRenderers(frame, command);
+                RegionBlitter.BeginScissor(step);
+                DrawRenderers(frame, command, step);
+                RegionBlitter.EndScissor(step);
+                break;
+            case RenderCommandKind.Blit when step.Kind == ScreenPassPlan.StepKind.Regional:
+                SetBlitTarget(step.Overlay ? command.Source : command.Target);
+                _regions.Draw(command, step);
+                _state.BeginCamera();
                 break;
             case RenderCommandKind.Blit:
-                Blit(command.Source, command.Target, command.Material);
+                Blit(command.Source, command.Target, command.Material, command.PassIndex);
                 break;
             case RenderCommandKind.SetGlobalTexture:
                 if (command.Source.Kind == RenderTargetKind.Temporary && _targets.TryFind(command.Source.NameId, out var bound))
@@ -146,7 +182,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>What a camera drawing straight into the window leaves out: making its colour target and the final copy.</summary>
     private static bool IsCameraTargetOnly(in RenderCommand command) =>
         (command.Kind == RenderCommandKind.GetTemporaryRT && command.NameId == CameraRenderer.CameraColorTextureId) ||
-        (command.Kind == RenderCommandKind.Blit && command.Source.NameId == CameraRenderer.CameraColorTextureId);
+        (command.Kind == RenderCommandKind.Blit && command.Material is null && command.Target.Kind == RenderTargetKind.BackBuffer &&
+            command.Source.NameId == CameraRenderer.CameraColorTextureId);
 
     private void BeginCamera(IRenderCamera? camera)
     {
@@ -172,6 +209,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void SetTarget(RenderTargetIdentifier target, RenderTargetIdentifier depth)
     {
         LeaveTarget();
+        if (_direct && target.Kind == RenderTargetKind.Temporary && target.NameId == CameraRenderer.CameraColorTextureId)
+        {
+            target = RenderTargetIdentifier.BackBuffer;
+        }
+
         if (target.Kind == RenderTargetKind.Temporary)
         {
             if (!_targets.TryFind(target.NameId, out var texture))
@@ -253,7 +295,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.ColorMask(true, true, true, true);
     }
 
-    private void DrawRenderers(RenderFrame frame, in RenderCommand command)
+    private void DrawRenderers(RenderFrame frame, in RenderCommand command, in ScreenPassPlan.Step step)
     {
         if (_camera is null)
         {
@@ -265,7 +307,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (ref readonly var item in frame.GetDraws(command))
         {
             var mesh = item.Mesh;
-            if (!_meshes.TryGet(mesh, mesh.Version, out var uploaded))
+
+            // A draw limited to part of the screen leaves out what cannot reach it: the vertex work is the cost.
+            if ((step.Kind == ScreenPassPlan.StepKind.Scissored && !_plan.Reaches(item, step.Rect)) || !_meshes.TryGet(mesh, mesh.Version, out var uploaded))
             {
                 continue;
             }
@@ -323,7 +367,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _state.Forget();
     }
 
-    private void Blit(RenderTargetIdentifier source, RenderTargetIdentifier destination, EngineMaterial? material)
+    /// <summary>Makes <paramref name="destination"/> the target of a full-screen draw: no camera matrices, 2D pixels.</summary>
+    private void SetBlitTarget(RenderTargetIdentifier destination)
+    {
+        var camera = _camera;
+        _camera = null;
+        SetTarget(destination, default);
+        _camera = camera;
+    }
+
+    private void Blit(RenderTargetIdentifier source, RenderTargetIdentifier destination, EngineMaterial? material, int passIndex)
     {
         if (source.Kind != RenderTargetKind.Temporary || !_targets.TryFind(source.NameId, out var from))
         {
@@ -335,16 +388,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             return;
         }
 
-        var camera = _camera;
-        _camera = null;
-        SetTarget(destination, default);
-        _camera = camera;
+        SetBlitTarget(destination);
         var width = _inTexture ? Rlgl.GetFramebufferWidth() : Raylib.GetScreenWidth();
         var height = _inTexture ? Rlgl.GetFramebufferHeight() : Raylib.GetScreenHeight();
 
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        var program = material is null ? null : _programs.Get(material.Shader.Name);
+        if (material is not null && _programs.TraitsOf(material.Shader.Name, passIndex).Premultiplied)
+        {
+            RegionBlitter.BlendPremultiplied();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        var program = material is null ? null : _programs.Get(material.Shader.Name, passIndex, overlay: false);
         if (program is { IsFallback: false })
         {
             Raylib.BeginShaderMode(program.Shader);
@@ -367,7 +425,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        _state.Forget();
+
+        // A blended copy leaves its own blend factors; the camera's come back for what it draws next.
+        _state.BeginCamera();
     }
 
     /// <summary>Whether a problem is seen for the first time, so each is logged once and not every frame.</summary>

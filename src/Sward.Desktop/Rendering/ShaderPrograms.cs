@@ -12,6 +12,8 @@ internal sealed class ShaderPrograms : IDisposable
     private readonly ShaderSourceCatalog _sources;
     private readonly Log _log;
     private readonly Dictionary<string, ShaderProgram> _programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Name, int Pass, bool Overlay), ShaderProgram> _passPrograms = [];
+    private readonly Dictionary<(string Name, int Pass), ScreenPassTraits> _traits = [];
     private ShaderProgram? _fallback;
 
     public ShaderPrograms(ShaderSourceCatalog sources, Log log)
@@ -33,8 +35,67 @@ internal sealed class ShaderPrograms : IDisposable
         return program;
     }
 
+    /// <summary>
+    /// The program of pass <paramref name="pass"/> of shader <paramref name="name"/> (see <see cref="ShaderSourceCatalog.Find(string, int)"/>);
+    /// with <paramref name="overlay"/>, built with <c>SWARD_OVERLAY</c> defined (see <see cref="ScreenPassTraits.Overlay"/>).
+    /// </summary>
+    public ShaderProgram Get(string name, int pass, bool overlay)
+    {
+        if (pass == 0 && !overlay)
+        {
+            return Get(name);
+        }
+
+        if (_passPrograms.TryGetValue((name, pass, overlay), out var program))
+        {
+            return program;
+        }
+
+        var source = _sources.Find(name, pass);
+        if (overlay && !source.IsFallback)
+        {
+            source = source with { Name = source.Name + " (overlay)", Fragment = WithDefine(source.Fragment, "SWARD_OVERLAY") };
+        }
+
+        program = source.IsFallback ? Fallback : Compile(source) ?? Fallback;
+        _passPrograms[(name, pass, overlay)] = program;
+        return program;
+    }
+
+    /// <summary>The traits the GLSL of pass <paramref name="pass"/> of shader <paramref name="name"/> declares; none for a fallback.</summary>
+    public ScreenPassTraits TraitsOf(string name, int pass)
+    {
+        if (_traits.TryGetValue((name, pass), out var traits))
+        {
+            return traits;
+        }
+
+        var source = _sources.Find(name, pass);
+        try
+        {
+            traits = source.IsFallback ? ScreenPassTraits.None : ScreenPassTraits.Parse(source.Fragment);
+        }
+        catch (FormatException e)
+        {
+            _log.Error($"Shader '{source.Name}' declares its pass wrongly ({e.Message}); it is run over the whole target.");
+            traits = ScreenPassTraits.None;
+        }
+
+        _traits[(name, pass)] = traits;
+        return traits;
+    }
+
     public void Dispose()
     {
+        foreach (var program in _passPrograms.Values)
+        {
+            if (program != _fallback && !_programs.ContainsValue(program))
+            {
+                program.Unload();
+            }
+        }
+
+        _passPrograms.Clear();
         foreach (var program in _programs.Values)
         {
             if (program != _fallback)
@@ -45,6 +106,13 @@ internal sealed class ShaderPrograms : IDisposable
 
         _fallback?.Unload();
         _programs.Clear();
+    }
+
+    private static string WithDefine(string fragment, string define)
+    {
+        // The define goes right after the #version line, which must stay first.
+        var newline = fragment.StartsWith("#version", StringComparison.Ordinal) ? fragment.IndexOf('\n', StringComparison.Ordinal) : -1;
+        return newline < 0 ? $"#define {define}\n{fragment}" : $"{fragment[..(newline + 1)]}#define {define}\n{fragment[(newline + 1)..]}";
     }
 
     private unsafe ShaderProgram Fallback => _fallback ??= Compile(ShaderSourceCatalog.Fallback)

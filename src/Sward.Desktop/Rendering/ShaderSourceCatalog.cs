@@ -42,6 +42,24 @@ public sealed class ShaderSourceCatalog
         return source;
     }
 
+    /// <summary>
+    /// The source of pass <paramref name="pass"/> of the shader named <paramref name="name"/>: pass 0 is the shader's own
+    /// file, a later pass <c>N</c> the file <c>name.passN.fs</c> (with an optional <c>.vs</c>) when there is one, and
+    /// the shader's own file otherwise.
+    /// </summary>
+    public ShaderSource Find(string name, int pass)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        ArgumentOutOfRangeException.ThrowIfNegative(pass);
+        if (pass == 0 || !IsPlainRelativeName(name))
+        {
+            return Find(name);
+        }
+
+        var passName = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}.pass{pass}");
+        return File.Exists(Path.Combine(_root, passName.Replace('/', Path.DirectorySeparatorChar)) + ".fs") ? Find(passName) : Find(name);
+    }
+
     private ShaderSource Load(string name)
     {
         if (!IsPlainRelativeName(name))

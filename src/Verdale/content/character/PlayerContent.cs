@@ -32,6 +32,7 @@ public static class PlayerContent
 
         var rig = CharacterModel.Build(world, lit, body);
         var model = rig.Root;
+        OutlineLook.Mark(model, OutlineLook.SoftLayer(world));
         model.Tag = "Player";
         model.AddComponent<PlayerModel>().Player = player;
         var hitBox = model.AddComponent<BoxCollider>();

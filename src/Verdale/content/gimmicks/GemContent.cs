@@ -47,6 +47,7 @@ public static class GemContent
         volume.IsTrigger = true;
         volume.Size = TriggerSize;
         trigger.AddComponent<GemTrigger>().Event.AddListener(gem.Run);
+        OutlineLook.Mark(root, OutlineLook.SoftLayer(world));
         return root;
     }
 }

@@ -65,6 +65,7 @@ public static class GoalContent
         }
 
         goal.GoalEffects = effects;
+        OutlineLook.Mark(root, OutlineLook.InkLayer(world));
         return root;
     }
 }

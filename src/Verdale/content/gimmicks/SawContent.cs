@@ -64,6 +64,7 @@ public static class SawContent
         var hit = trigger.AddComponent<SawTrigger>().Event;
         hit.AddListener(saw.OnHit);
         hit.AddListener(drop.Drop);
+        OutlineLook.Mark(root, OutlineLook.SoftLayer(world));
         return root;
     }
 

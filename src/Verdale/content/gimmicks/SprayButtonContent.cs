@@ -40,6 +40,7 @@ public static class SprayButtonContent
         var shower = root.AddComponent<Shower>();
         shower.ShowerWaterArray = Build(world, root.Transform, shower, GimmickLook.Paint("ShowerCap", 0.25f, 0.62f, 1f), new Vector4(0.55f, 0.82f, 1f, 0.9f), -4f);
         root.AddComponent<ShowerTrigger>().Event.AddListener(shower.Run);
+        OutlineLook.Mark(root, OutlineLook.InkLayer(world));
         return root;
     }
 
@@ -51,6 +52,7 @@ public static class SprayButtonContent
         var poison = root.AddComponent<Poison>();
         poison.ShowerPoisonArray = Build(world, root.Transform, poison, GimmickLook.Paint("PoisonCap", 0.62f, 0.3f, 0.85f), new Vector4(0.62f, 0.95f, 0.3f, 0.9f), 0f);
         root.AddComponent<PoisonTrigger>().Event.AddListener(poison.Run);
+        OutlineLook.Mark(root, OutlineLook.InkLayer(world));
         return root;
     }
 
