@@ -6,7 +6,7 @@ namespace App.Tests.Debug;
 /// The debug overlay's ways in and out, with the X server's own mouse and keyboard: F1 opens it for anyone, the
 /// badge shows only for a tester who asked for the overlay and opens it again, and the fold button folds it.
 /// </summary>
-[Collection(OverlayBadgeInputCollection.Name)]
+[Collection(OverlayInputCollection.Name)]
 public sealed class DebugOverlayBadgeTests(PrivateDisplay display) : OverlayInputRun(display.Display)
 {
     [Fact]

@@ -6,7 +6,7 @@ namespace App.Tests.Debug;
 /// The debug overlay as a tester meets it in the real window, with the X server's own mouse: the panel keeps its
 /// clicks and drags from the game, and a built-in player's touches still start the run under it.
 /// </summary>
-[Collection(OverlayPanelInputCollection.Name)]
+[Collection(OverlayInputCollection.Name)]
 public sealed class DebugOverlayInputTests(PrivateDisplay display) : OverlayInputRun(display.Display)
 {
     [Theory]

@@ -7,16 +7,12 @@ public sealed class DisplayCollection : ICollectionFixture<VirtualDisplay>
     public const string Name = "Window";
 }
 
-/// <summary>The overlay's panel under the mouse, on a server of its own.</summary>
+/// <summary>
+/// The overlay under the X mouse and keyboard, on a server of its own, so these runs go beside the other window
+/// tests (one window beside theirs: more at once would slow every frame past what the scripts' timing allows).
+/// </summary>
 [CollectionDefinition(Name)]
-public sealed class OverlayPanelInputCollection : ICollectionFixture<PrivateDisplay>
+public sealed class OverlayInputCollection : ICollectionFixture<PrivateDisplay>
 {
-    public const string Name = "Overlay panel input";
-}
-
-/// <summary>The overlay's badge, F1 and fold button under the mouse and keyboard, on a server of its own.</summary>
-[CollectionDefinition(Name)]
-public sealed class OverlayBadgeInputCollection : ICollectionFixture<PrivateDisplay>
-{
-    public const string Name = "Overlay badge input";
+    public const string Name = "Overlay input";
 }
