@@ -11,6 +11,7 @@ using Sward.Rendering.Lighting;
 using Sward.Rendering.Materials;
 using Sward.Storage;
 using Sward.Timing;
+using Verdale.App.DebugPanel;
 using Verdale.App.Reporting;
 using Verdale.Content;
 using Verdale.Content.Levels;
@@ -126,6 +127,7 @@ internal static class GameProgram
                 {
                     outlines.Blur.IsActive = options.SoftOutlines;
                     outlines.Edge.IsActive = options.InkOutlines;
+                    world.DebugOptions.Add(new OutlineOptions(outlines));
                 }
 
                 renderer.AddStage(worldStage);
