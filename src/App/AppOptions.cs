@@ -33,7 +33,7 @@ internal sealed record AppOptions
     /// <summary>Exit after this many levels were cleared.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>The scene to open: the start-up scene (then the game), the game itself, the showcase, or a test scene.</summary>
+    /// <summary>The scene to open: the start-up scene (then the game), the game itself, or one the entry adds.</summary>
     public string SceneName { get; init; } = Verdale.Content.StartupScene.Name;
 
     /// <summary>Resize the window to this size after the first frame (to check that the picture follows).</summary>

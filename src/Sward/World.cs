@@ -318,10 +318,9 @@ public sealed class World
         {
             step();
         }
-#pragma warning disable CA1031 // A failing life step is logged; the frame goes on.
         catch (Exception e)
-#pragma warning restore CA1031
         {
+            // A failing life step is logged; the frame goes on.
             ReportError(e, owner);
         }
     }
