@@ -27,6 +27,9 @@ internal sealed record AppOptions
     /// <summary>The built-in player steers.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player steers with the keyboard and gamepad controls rather than the pointer.</summary>
+    public bool AutoplayKeys { get; init; }
+
     /// <summary>Exit after this many levels were cleared.</summary>
     public int? Levels { get; init; }
 

@@ -22,6 +22,7 @@ internal static class CommandLine
               --level N             start at level N (sets the saved progress to N - 1)
               --reset-save          start from a fresh save (the old one is kept aside in the data folder)
               --autoplay            let the built-in player steer
+              --autoplay-keys       let the built-in player steer with the steering keys and confirm, as a keyboard player does
               --levels N            play N levels, then exit
               --services START      how the local services start: ready, never-ready, fails, or service=start,...
                                     (services: ads, attribution, social, analytics, cross-promotion)
@@ -33,7 +34,8 @@ internal static class CommandLine
               --debug               open the debug overlay at start (F1 opens and closes it)
               --help                show this text
 
-            Keys: F1 debug overlay, F11 fullscreen, Esc quit.
+            Keys: left/right or A/D steer, space or enter taps, Esc or P pauses, F1 debug overlay, F11 fullscreen.
+            A gamepad's left stick or d-pad steers, its south button taps and its start button pauses.
             """;
     }
 
@@ -71,6 +73,7 @@ internal static class CommandLine
                     "--level" => options with { Level = PositiveInt(arg, Value()) },
                     "--reset-save" => options with { ResetSave = true },
                     "--autoplay" => options with { Autoplay = true },
+                    "--autoplay-keys" => options with { Autoplay = true, AutoplayKeys = true },
                     "--levels" => options with { Levels = PositiveInt(arg, Value()) },
                     "--scene" => options with { SceneName = SceneName(Value(), entry) },
                     "--services" => options with { Services = Verdale.Services.Configuration.ServicesOption.Parse(Value()) },

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sward.Desktop;
+using Sward.Desktop.Audio;
 using Sward.Desktop.Debug;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Rendering;
@@ -15,6 +16,7 @@ using Verdale.App.DebugPanel;
 using Verdale.App.Reporting;
 using Verdale.Content;
 using Verdale.Content.Levels;
+using Verdale.Game;
 
 namespace Verdale.App;
 
@@ -95,7 +97,7 @@ internal static class GameProgram
         {
             allocations.Sample(world.Time.FrameCount);
 
-            return session.LevelsDone ||
+            return session.LevelsDone || world.IsQuitRequested ||
                 (options.Frames is { } frames && world.Time.FrameCount >= frames) ||
                 (options.ExitAfterSeconds is { } seconds && world.Time.Time >= seconds);
         }
@@ -113,7 +115,9 @@ internal static class GameProgram
         }
         else
         {
-            using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log }))
+            var icon = Path.Combine(AppContext.BaseDirectory, "content", "icon", "verdale-256.png");
+            using (new DesktopWindow(new WindowOptions { Title = "Verdale", Settings = world.Settings, Log = world.Log, IconPath = icon }))
+            using (OpenSound(world))
             using (var worldStage = new WorldDrawStage(world.Log, shaders))
             using (var terrainDrawer = new TerrainDrawer())
             {
@@ -158,6 +162,7 @@ internal static class GameProgram
             }
         }
 
+        session.Record.Sounds = world.Audio as Sward.Audio.AudioRecorder;
         if (options.ReportPath is { } report &&
             !FrameReport.TryWrite(report, frameTimes, out var reportError, session.Record.ToEntries(world.Time.Time, allocations.BytesPerFrame)))
         {
@@ -166,5 +171,14 @@ internal static class GameProgram
         }
 
         return 0;
+    }
+
+    // The window's sound device, or the silent recorder where there is none; the player's sound choices carry over.
+    private static IDisposable? OpenSound(Sward.World world)
+    {
+        var silent = world.Audio;
+        world.Audio = RaylibAudio.Open(silent, world.Log);
+        PlayerSettings.Load(world.Settings).ApplyTo(world);
+        return world.Audio as IDisposable;
     }
 }
