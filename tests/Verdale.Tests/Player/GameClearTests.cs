@@ -29,13 +29,7 @@ public sealed class GameClearTests : IDisposable
     private GameScene? _scene;
     private long _arrival;
 
-    public void Dispose()
-    {
-        Verdale.Game.Player.OnRuntimeInitialize();
-        VibrationManager.OnRuntimeInitialize();
-        SDKProvider.OnRuntimeInitialize();
-        _scene?.Dispose();
-    }
+    public void Dispose() => _scene?.Dispose();
 
     private GameScene Scene => _scene!;
 
