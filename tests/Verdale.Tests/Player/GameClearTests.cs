@@ -348,7 +348,6 @@ public sealed class GameClearTests : IDisposable
 
     private void Build(int progress, int grassCount = 0, int placesPerLine = TinyLevel.PlacesPerLine, bool animated = false)
     {
-        Verdale.Game.Player.OnRuntimeInitialize();
         _scene = new GameScene(templates: 1, sceneName: "Game", placesPerLine: placesPerLine);
         if (animated)
         {
