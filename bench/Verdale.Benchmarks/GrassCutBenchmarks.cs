@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Orbelle;
 using Sward.Hosting;
 using Sward.Physics;
 using Sward.Scenes;
@@ -41,8 +40,7 @@ public class GrassCutBenchmarks
     public void GlobalSetup()
     {
         _host = new HeadlessHost();
-        EngineContext.Attach(_host.World);
-        VibrationManager.OnRuntimeInitialize();
+        GameServices.Start(_host.World);
         _host.World.Physics.Layers.SetName(8, GrassCutter.GroundLayerName);
         _host.World.Scenes.Register(RunScene, _ => { });
         _data = new TerrainData(new Vector3(Side, 4f, Side), 129, Resolution, detailLayerCount: 1, detailChunkSize: 32);

@@ -1,14 +1,13 @@
 using Sward;
 using Sward.Logging;
-using Sward.Startup;
 using Sward.Storage;
 
 namespace Verdale.App;
 
 /// <summary>
 /// The one world of the process, set up the way the game expects it: its log goes to the console and to
-/// <c>log.txt</c> in the data folder, the game's static services reach it, and every process start step has
-/// run before the first scene loads.
+/// <c>log.txt</c> in the data folder, the game's services are started on it with the local stand-ins the command line
+/// asks for, and every process start step has run before the first scene loads.
 /// </summary>
 internal sealed class ProgramWorld : IDisposable
 {
@@ -19,21 +18,21 @@ internal sealed class ProgramWorld : IDisposable
         World = new World(folder);
         World.Log.AddSink(new ConsoleLogSink());
         _logFile = OpenLogFile(folder, World.Log);
-        EngineContext.Attach(World);
-        Orbelle.Logging.Attach(World.Log);
-        Orbelle.Integration.ServiceConnection.Attach(Verdale.Services.LocalServices.Start(World, options.Services));
         Verdale.Content.SdkParameterContent.Register(World.Resources);
         Verdale.Content.LocalizationContent.Register(World.Resources);
         Verdale.Game.PlayerSettings.Load(World.Settings).ApplyTo(World);
-        var steps = ProcessStartSteps.FromAssemblies(World.Log, typeof(EngineContext).Assembly);
-        steps.HookFirstSceneLoad(World.Scenes);
-        steps.RunStartSteps();
+        Services = GameServices.Start(World, Verdale.Services.LocalServices.Start(World, options.Services));
+        Services.HookFirstSceneLoad();
     }
 
     public World World { get; }
 
+    /// <summary>The game's services on <see cref="World"/>.</summary>
+    public GameServices Services { get; }
+
     public void Dispose()
     {
+        Services.Dispose();
         if (_logFile is { } file)
         {
             World.Log.RemoveSink(file);

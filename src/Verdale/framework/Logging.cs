@@ -4,9 +4,9 @@ using Sward.Logging;
 namespace Orbelle;
 
 /// <summary>
-/// The framework's diagnostic lines, written to the engine log of the running world. The game runs one world per
-/// process, so the program attaches that world's log once at start-up; until it does (and after
-/// <see cref="Detach"/>), lines go to standard error.
+/// The framework's diagnostic lines, written to the engine log of the running world: starting the game's services
+/// (<see cref="Verdale.GameServices"/>) attaches that world's log; until then (and after <see cref="Detach"/>), lines
+/// go to standard error.
 /// </summary>
 public static class Logging
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orbelle;
 using Sward;
 using Sward.Hosting;
 using Sward.Rendering.Lighting;
@@ -31,10 +30,7 @@ internal sealed class RollContentRig
     {
         Host = new HeadlessHost();
         var world = Host.World;
-        EngineContext.Attach(world);
-        VibrationManager.OnRuntimeInitialize();
-        GrassCutter.OnRuntimeInitialize();
-        Verdale.Game.Player.OnRuntimeInitialize();
+        GameServices.Start(world);
         RollSettings.Register(world);
         Lit = LitShader.Create();
 

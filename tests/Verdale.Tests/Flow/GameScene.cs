@@ -23,8 +23,7 @@ internal sealed class GameScene : IDisposable
         Directory.CreateDirectory(_folder);
         Host = new HeadlessHost(new World(new DataFolder(_folder)));
         World.Log.AddSink(Log);
-        EngineContext.Attach(World);
-        DataStore.OnRuntimeInitialize();
+        Services = GameServices.Start(World);
         if (sceneName is not null)
         {
             World.Scenes.Register(sceneName, _ => SceneLoads++);
@@ -45,6 +44,8 @@ internal sealed class GameScene : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public GameServices Services { get; }
 
     public World World => Host.World;
 
@@ -91,7 +92,7 @@ internal sealed class GameScene : IDisposable
 
     public void Dispose()
     {
-        DataStore.OnRuntimeInitialize();
+        Services.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 }

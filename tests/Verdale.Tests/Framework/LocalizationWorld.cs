@@ -12,13 +12,13 @@ namespace Verdale.Tests.Framework;
 /// </summary>
 internal sealed class LocalizationWorld : IDisposable
 {
+    private readonly GameServices _services;
+
     public LocalizationWorld(string culture = "en-US")
     {
         Host = new HeadlessHost();
         Host.World.Log.AddSink(Log);
-        EngineContext.Attach(Host.World);
-        Logging.Attach(Host.World.Log);
-        LocalizationManager.OnRuntimeInitialize();
+        _services = GameServices.Start(Host.World);
 
         // The device reads the system language once, when it is first asked.
         var previous = CultureInfo.CurrentUICulture;
@@ -65,5 +65,5 @@ internal sealed class LocalizationWorld : IDisposable
         }
     }
 
-    public void Dispose() => Logging.Detach();
+    public void Dispose() => _services.Dispose();
 }

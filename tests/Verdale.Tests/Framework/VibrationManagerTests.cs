@@ -15,8 +15,7 @@ public sealed class VibrationManagerTests
 
     public VibrationManagerTests()
     {
-        EngineContext.Attach(_host.World);
-        VibrationManager.OnRuntimeInitialize();
+        GameServices.Start(_host.World);
         _host.World.Log.AddSink(_log);
         _device = (DesktopHaptics)_host.World.Haptics;
     }
@@ -166,8 +165,7 @@ public sealed class VibrationManagerTests
         VibrationManager.Haptic(HapticType.Success);
 
         var next = new HeadlessHost();
-        EngineContext.Attach(next.World);
-        VibrationManager.OnRuntimeInitialize();
+        GameServices.Start(next.World);
         _host.RunFrames(3);
         next.RunFrames(3);
         VibrationManager.Haptic(HapticType.Failure);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orbelle;
 using Sward;
 using Sward.Device;
 using Sward.Hosting;
@@ -23,10 +22,10 @@ internal sealed class GameWorld : IDisposable
         World = new World(new DataFolder(_folder.FullName));
         Host = new HeadlessHost(World);
         World.Log.AddSink(Log);
-        EngineContext.Attach(World);
-        VibrationManager.OnRuntimeInitialize();
-        DataStore.OnRuntimeInitialize();
+        Services = GameServices.Start(World);
     }
+
+    public GameServices Services { get; }
 
     public World World { get; }
 
@@ -84,6 +83,7 @@ internal sealed class GameWorld : IDisposable
 
     public void Dispose()
     {
+        Services.Dispose();
         try
         {
             _folder.Delete(recursive: true);

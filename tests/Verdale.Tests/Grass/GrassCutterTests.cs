@@ -1,5 +1,4 @@
 using System.Numerics;
-using Orbelle;
 using Sward.Device;
 using Sward.Hosting;
 using Sward.Logging;
@@ -20,12 +19,11 @@ public sealed class GrassCutterTests : IDisposable
     private readonly GameObject _cutterObject;
     private readonly GrassCutter _cutter;
     private readonly List<int> _announced = [];
+    private readonly GameServices _services;
 
     public GrassCutterTests()
     {
-        EngineContext.Attach(_host.World);
-        VibrationManager.OnRuntimeInitialize();
-        GrassCutter.OnRuntimeInitialize();
+        _services = GameServices.Start(_host.World);
         _ground = GrassGround.Create(_host.World, Vector3.Zero);
         _cutterObject = _host.World.CreateObject("Cutter");
         _cutter = _cutterObject.AddComponent<GrassCutter>();
@@ -36,7 +34,7 @@ public sealed class GrassCutterTests : IDisposable
     private List<(HapticFeedback Kind, long Frame)> Haptics =>
         ((DesktopHaptics)_host.World.Haptics).History.Select(r => (r.Kind, r.Frame)).ToList();
 
-    public void Dispose() => GrassCutter.OnRuntimeInitialize();
+    public void Dispose() => _services.Dispose();
 
     [Theory]
     [InlineData(0.1f, true)]

@@ -219,7 +219,7 @@ public sealed class ProviderTests
     {
         using var world = ServicesWorld.Create();
         var unit = new RecordingCrossPromotion();
-        ServiceConnection.Attach(unit.In(world.Services));
+        using var services = GameServices.Start(world.World, unit.In(world.Services));
         var crossPromo = SDKProvider.Instance.CrossPromo;
 
         var start = world.Run(crossPromo.InitializeSDK(CancellationToken.None));

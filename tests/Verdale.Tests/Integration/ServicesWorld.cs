@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Orbelle;
 using Orbelle.Integration;
 using Sward;
 using Sward.Hosting;
@@ -24,22 +23,19 @@ internal sealed class ServicesWorld : IDisposable
         Folder = folder;
         Host = new HeadlessHost(new World(new DataFolder(folder)), framesPerSecond);
         World.Log.AddSink(Log);
-        EngineContext.Attach(World);
-        Logging.Attach(World.Log);
-        SDKProvider.OnRuntimeInitialize();
-        Orbelle.Integration.Analytics.OnRuntimeInitialize();
-        RemoteConfigManager.OnRuntimeInitialize();
         UtcClock.Provider = Clock;
 
         var configuration = new ServicesConfiguration();
         configure?.Invoke(configuration);
         Services = new LocalServices(World, configuration, Clock);
-        ServiceConnection.Attach(Services);
+        _services = GameServices.Start(World, Services);
         if (registerParameters)
         {
             SdkParameterContent.Register(World.Resources);
         }
     }
+
+    private readonly GameServices _services;
 
     public string Folder { get; }
 
@@ -103,8 +99,7 @@ internal sealed class ServicesWorld : IDisposable
     public void Dispose()
     {
         UtcClock.Provider = TimeProvider.System;
-        Logging.Detach();
-        SDKProvider.OnRuntimeInitialize();
+        _services.Dispose();
         if (!KeepFolder && Directory.Exists(Folder))
         {
             Directory.Delete(Folder, recursive: true);

@@ -21,7 +21,6 @@ public sealed class PauseScreenTests : IDisposable
     public PauseScreenTests()
     {
         LocalizationContent.Register(World.Resources);
-        LocalizationManager.OnRuntimeInitialize();
         World.UseLanguage(System.Globalization.CultureInfo.GetCultureInfo("en"));
         World.Screen.Resize(540, 960);
         World.Controls.Source = _keys;
@@ -40,11 +39,7 @@ public sealed class PauseScreenTests : IDisposable
 
     private Sward.World World => _game.World;
 
-    public void Dispose()
-    {
-        LocalizationManager.OnRuntimeInitialize();
-        _game.Dispose();
-    }
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Pause_stops_the_game_clock_beside_the_games_own_time_scale_and_hides_the_pointer_from_the_game()

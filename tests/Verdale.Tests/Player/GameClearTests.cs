@@ -29,13 +29,7 @@ public sealed class GameClearTests : IDisposable
     private GameScene? _scene;
     private long _arrival;
 
-    public void Dispose()
-    {
-        Verdale.Game.Player.OnRuntimeInitialize();
-        VibrationManager.OnRuntimeInitialize();
-        SDKProvider.OnRuntimeInitialize();
-        _scene?.Dispose();
-    }
+    public void Dispose() => _scene?.Dispose();
 
     private GameScene Scene => _scene!;
 
@@ -354,7 +348,6 @@ public sealed class GameClearTests : IDisposable
 
     private void Build(int progress, int grassCount = 0, int placesPerLine = TinyLevel.PlacesPerLine, bool animated = false)
     {
-        Verdale.Game.Player.OnRuntimeInitialize();
         _scene = new GameScene(templates: 1, sceneName: "Game", placesPerLine: placesPerLine);
         if (animated)
         {

@@ -14,7 +14,6 @@ public sealed class GameHudContentTests : IDisposable
     public GameHudContentTests()
     {
         LocalizationContent.Register(_game.World.Resources);
-        Orbelle.LocalizationManager.OnRuntimeInitialize();
         DataStore.PlayerData.GameProgress = 2;
         DataStore.PlayerData.Gem = 12;
         _hud = GameHudContent.Create(_game.World);
