@@ -27,10 +27,13 @@ internal sealed record AppOptions
     /// <summary>The built-in player steers.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The built-in player steers with the keyboard and gamepad controls rather than the pointer.</summary>
+    public bool AutoplayKeys { get; init; }
+
     /// <summary>Exit after this many levels were cleared.</summary>
     public int? Levels { get; init; }
 
-    /// <summary>The scene to open: the start-up scene (then the game), the game itself, the showcase, or a test scene.</summary>
+    /// <summary>The scene to open: the start-up scene (then the game), the game itself, or one the entry adds.</summary>
     public string SceneName { get; init; } = Verdale.Content.StartupScene.Name;
 
     /// <summary>Resize the window to this size after the first frame (to check that the picture follows).</summary>

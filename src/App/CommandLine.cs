@@ -1,43 +1,51 @@
 using System.Globalization;
+using Verdale.Content;
 
 namespace Verdale.App;
 
 /// <summary>Reads the program's options; anything it does not know is an error with a clear message.</summary>
 internal static class CommandLine
 {
-    public const string Usage = """
-        Usage: Verdale.App [options]
-
-          --windowless          run without a window, with a fixed time step, as fast as it goes
-          --screenshot FILE     write the last frame to FILE (PNG) before exiting (not with --windowless)
-          --exit-after SECONDS  exit after SECONDS of game time
-          --frames N            exit after N frames
-          --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
-          --level N             start at level N (sets the saved progress to N - 1)
-          --reset-save          start from a fresh save (the old one is kept aside in the data folder)
-          --autoplay            let the built-in player steer
-          --levels N            play N levels, then exit
-          --services START      how the local services start: ready, never-ready, fails, or service=start,...
-                                (services: ads, attribution, social, analytics, cross-promotion)
-          --scene NAME          open scene NAME: startup (the default, then the game), game, showcase, or a test scene: probe-right (a red
-                                cube at +x of the camera), grass-probe (grass with a cut band and circle),
-                                ui-probe (labels and a button),
-                                probe-post (the probe through a pass that turns the cube blue),
-                                outline-probe (cubes with soft and ink outlines)
-          --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
-          --uncapped            draw frames as fast as they go instead of at 60 a second (to measure frame times)
-          --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
-          --outlines LIST       which outlines to draw: soft, ink, soft,ink (the default) or none
-          --debug               open the debug overlay at start (F1 opens and closes it)
-          --help                show this text
-
-        Keys: F1 debug overlay, F11 fullscreen, Esc quit.
-        """;
-
-    /// <summary>Parses <paramref name="args"/>; on failure returns null and a message naming the problem.</summary>
-    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    /// <summary>The help text of <paramref name="entry"/>, with its own scenes under <c>--scene</c>.</summary>
+    public static string Usage(ProgramEntry entry)
     {
-        var options = new AppOptions();
+        var scenes = string.Concat(entry.Scenes.Select(scene => $"\n                        {scene.Name.ToLowerInvariant()}: {scene.Help}"));
+        var defaultScene = entry.DefaultScene == StartupScene.Name ? "startup (the default, then the game)" : "startup (then the game)";
+        return $"""
+            Usage: {entry.Name} [options]
+
+              --windowless          run without a window, with a fixed time step, as fast as it goes
+              --screenshot FILE     write the last frame to FILE (PNG) before exiting (not with --windowless)
+              --exit-after SECONDS  exit after SECONDS of game time
+              --frames N            exit after N frames
+              --data-dir DIR        keep saves, settings and logs in DIR instead of the user's data folder
+              --level N             start at level N (sets the saved progress to N - 1)
+              --reset-save          start from a fresh save (the old one is kept aside in the data folder)
+              --autoplay            let the built-in player steer
+              --autoplay-keys       let the built-in player steer with the steering keys and confirm, as a keyboard player does
+              --levels N            play N levels, then exit
+              --services START      how the local services start: ready, never-ready, fails, or service=start,...
+                                    (services: ads, attribution, social, analytics, cross-promotion)
+              --scene NAME          open scene NAME: {defaultScene}, game{scenes}
+              --resize WxH          resize the window to W×H pixels after the first frame (checks that the picture follows)
+              --uncapped            draw frames as fast as they go instead of at 60 a second (to measure frame times)
+              --report FILE         write the run's frame count and mean and 99th-percentile frame times (ms) to FILE as JSON
+              --outlines LIST       which outlines to draw: soft, ink, soft,ink (the default) or none
+              --debug               open the debug overlay at start (F1 opens and closes it)
+              --help                show this text
+
+            Keys: left/right or A/D steer, space or enter taps, Esc or P pauses, F1 debug overlay, F11 fullscreen.
+            A gamepad's left stick or d-pad steers, its south button taps and its start button pauses.
+            """;
+    }
+
+    /// <summary>
+    /// Parses <paramref name="args"/> for <paramref name="entry"/>; on failure returns null and a message naming the
+    /// problem.
+    /// </summary>
+    public static (AppOptions? Options, string? Error) Parse(IReadOnlyList<string> args, ProgramEntry entry)
+    {
+        var options = new AppOptions { SceneName = entry.DefaultScene };
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -65,8 +73,9 @@ internal static class CommandLine
                     "--level" => options with { Level = PositiveInt(arg, Value()) },
                     "--reset-save" => options with { ResetSave = true },
                     "--autoplay" => options with { Autoplay = true },
+                    "--autoplay-keys" => options with { Autoplay = true, AutoplayKeys = true },
                     "--levels" => options with { Levels = PositiveInt(arg, Value()) },
-                    "--scene" => options with { SceneName = SceneName(Value()) },
+                    "--scene" => options with { SceneName = SceneName(Value(), entry) },
                     "--services" => options with { Services = Verdale.Services.Configuration.ServicesOption.Parse(Value()) },
                     "--resize" => options with { ResizeTo = Size(arg, Value()) },
                     "--report" => options with { ReportPath = Value() },
@@ -96,19 +105,14 @@ internal static class CommandLine
         return (options, null);
     }
 
-    private static string SceneName(string text) =>
-        text.ToLowerInvariant() switch
-        {
-            "startup" => Verdale.Content.StartupScene.Name,
-            "game" => Verdale.Content.GameScene.Name,
-            "showcase" => Showcase.ShowcaseScene.Name,
-            Showcase.ProbeScene.Name => Showcase.ProbeScene.Name,
-            Probes.GrassProbe.SceneName => Probes.GrassProbe.SceneName,
-            Probes.UiProbe.Name => Probes.UiProbe.Name,
-            Showcase.ProbeScene.PostName => Showcase.ProbeScene.PostName,
-            Showcase.OutlineProbe.Name => Showcase.OutlineProbe.Name,
-            _ => throw new FormatException($"Unknown scene '{text}'; the scenes are startup, game, showcase, probe-right, probe-post, outline-probe, grass-probe and ui-probe."),
-        };
+    /// <summary>The registered name of the scene <paramref name="text"/> names, in any case.</summary>
+    private static string SceneName(string text, ProgramEntry entry)
+    {
+        string[] names = [StartupScene.Name, GameScene.Name, .. entry.Scenes.Select(scene => scene.Name)];
+        return names.FirstOrDefault(name => string.Equals(name, text, StringComparison.OrdinalIgnoreCase)) ??
+            throw new FormatException(
+                $"Unknown scene '{text}'; the scenes are {string.Join(", ", names.Select(name => name.ToLowerInvariant()))}.");
+    }
 
     private static AppOptions Outlines(AppOptions options, string text)
     {

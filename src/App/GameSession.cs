@@ -18,7 +18,7 @@ internal sealed class GameSession : IDisposable
     public GameSession(World world, AppOptions options, IReadOnlyList<LevelDefinition> levels)
     {
         _options = options;
-        Record = new RunRecord(world.Log);
+        Record = new RunRecord(world.Log, () => world.Time.FrameCount);
         ApplySaveOptions(world, options);
         Record.Level = DataStore.PlayerData.Level;
         Orbelle.Integration.SDKProvider.Instance.Firebase.EventHanded += Record.AnalyticsEvents.Add;
@@ -59,7 +59,9 @@ internal sealed class GameSession : IDisposable
         watcher.Player = controller.Player;
         if (_options.Autoplay)
         {
-            world.CreateObject("Autoplay").AddComponent<AutoplayDriver>().Player = controller.Player;
+            var driver = world.CreateObject("Autoplay").AddComponent<AutoplayDriver>();
+            driver.Player = controller.Player;
+            driver.UseKeys = _options.AutoplayKeys;
         }
     }
 }

@@ -24,6 +24,7 @@ internal sealed class ProgramWorld : IDisposable
         Orbelle.Integration.ServiceConnection.Attach(Verdale.Services.LocalServices.Start(World, options.Services));
         Verdale.Content.SdkParameterContent.Register(World.Resources);
         Verdale.Content.LocalizationContent.Register(World.Resources);
+        Verdale.Game.PlayerSettings.Load(World.Settings).ApplyTo(World);
         var steps = ProcessStartSteps.FromAssemblies(World.Log, typeof(EngineContext).Assembly);
         steps.HookFirstSceneLoad(World.Scenes);
         steps.RunStartSteps();

@@ -12,7 +12,7 @@ namespace Verdale.Services;
 /// The stand-ins of every outside service for one world, each configured by <see cref="ServicesConfiguration"/>.
 /// One set lives for the process, beside the world it answers on.
 /// </summary>
-public sealed class LocalServices
+public sealed class LocalServices : IOutsideServices
 {
     /// <summary>Makes the stand-ins of <paramref name="world"/> as <paramref name="configuration"/> says.</summary>
     public LocalServices(World world, ServicesConfiguration configuration, TimeProvider? time = null)
@@ -44,6 +44,16 @@ public sealed class LocalServices
 
     /// <summary>The cross-promotion unit.</summary>
     public CrossPromotionService CrossPromotion { get; }
+
+    IAdMediationService IOutsideServices.AdMediation => AdMediation;
+
+    IAttributionService IOutsideServices.Attribution => Attribution;
+
+    ISocialService IOutsideServices.Social => Social;
+
+    IAnalyticsService IOutsideServices.Analytics => Analytics;
+
+    ICrossPromotionService IOutsideServices.CrossPromotion => CrossPromotion;
 
     /// <summary>
     /// The stand-ins of <paramref name="world"/> as the services file in its data folder says, with

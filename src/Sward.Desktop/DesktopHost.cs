@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using Sward.Desktop.Audio;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Input;
 using Sward.Desktop.Windowing;
+using Sward.Input;
 using Sward.Timing;
+using Sward.UI;
 
 namespace Sward.Desktop;
 
 /// <summary>
 /// Runs a <see cref="World"/> in the open window in real time: one frame per presented frame, the pointer read from
-/// the mouse or touch, the screen size kept in step with the window, the frame rate cap taken from the world's
-/// clock.
+/// the mouse or touch with the keyboard and gamepads folded in, the screen size and focus kept in step with the
+/// window, the sound loops fed, the frame rate cap taken from the world's clock.
 /// </summary>
 public sealed class DesktopHost
 {
@@ -26,7 +29,11 @@ public sealed class DesktopHost
         ArgumentNullException.ThrowIfNull(renderer);
         _world = world;
         _renderer = renderer;
-        world.Input.Source = new RaylibPointerSource();
+        world.Controls.Source = new RaylibControlSource();
+        world.Input.Source = new SteeringPointer(new RaylibPointerSource(), world.Controls, world.Time, world.Screen)
+        {
+            TapTarget = () => ConfirmTarget.Find(world),
+        };
         world.Renderer = renderer;
     }
 
@@ -44,7 +51,7 @@ public sealed class DesktopHost
     {
         ArgumentNullException.ThrowIfNull(shouldStop);
         _lastFrameStart = _clock.Elapsed;
-        while (!DesktopWindow.CloseRequested)
+        while (!DesktopWindow.CloseRequested && !_world.IsQuitRequested)
         {
             StepFrame();
             if (shouldStop())
@@ -63,8 +70,11 @@ public sealed class DesktopHost
 
     private void StepFrame()
     {
+        KeyPressLatch.Refresh();
+        MouseButtonLatch.Refresh();
         DesktopWindow.HandleKeys();
         _world.Screen.Resize(Math.Max(1, DesktopWindow.Width), Math.Max(1, DesktopWindow.Height));
+        _world.Screen.SetWindowState(DesktopWindow.HasFocus, DesktopWindow.IsMinimized);
         var frameRate = Uncapped ? 0 : _world.Time.TargetFrameRate;
         if (frameRate != _appliedFrameRate)
         {
@@ -76,6 +86,7 @@ public sealed class DesktopHost
         var delta = (float)(start - _lastFrameStart).TotalSeconds;
         _lastFrameStart = start;
         _world.Step(delta);
+        (_world.Audio as RaylibAudio)?.Update(delta);
         FrameTimes.Add((_clock.Elapsed - start).TotalMilliseconds);
     }
 }

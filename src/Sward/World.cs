@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Sward.Audio;
 using Sward.DebugOptions;
 using Sward.Device;
 using Sward.Hosting;
@@ -43,6 +45,7 @@ public sealed class World
         Log = new Log();
         Time = new FrameClock();
         Input = new PointerInput();
+        Controls = new ControlInput();
         Screen = new Screen();
         Behaviours = new BehaviourRunner(this);
         Physics = new PhysicsWorld(this);
@@ -50,6 +53,7 @@ public sealed class World
         Tasks = new FrameScheduler(Time, Log);
         Resources = new ResourceLibrary(Tasks);
         Haptics = new DesktopHaptics(Time, Log);
+        Audio = new AudioRecorder(Time);
         Tweens = new TweenRunner(Time, Log, Tasks.Context);
         SynchronizationContext.SetSynchronizationContext(Tasks.Context);
     }
@@ -62,6 +66,9 @@ public sealed class World
 
     /// <summary>The primary pointer.</summary>
     public PointerInput Input { get; }
+
+    /// <summary>The keyboard and gamepads: steering and buttons.</summary>
+    public ControlInput Controls { get; }
 
     /// <summary>The size of the surface the world is drawn on.</summary>
     public Screen Screen { get; }
@@ -87,11 +94,20 @@ public sealed class World
     /// <summary>Facts about the device: language, install id, platform, version.</summary>
     public DeviceInfo Device => _device ??= new DeviceInfo(DataFolder, Log);
 
+    /// <summary>
+    /// Makes <see cref="Device"/> report <paramref name="culture"/>'s language in place of the system's, as a
+    /// player's choice of language does; null goes back to the system's. Texts already looked up keep theirs.
+    /// </summary>
+    public void UseLanguage(CultureInfo? culture) => _device = new DeviceInfo(DataFolder, Log, culture);
+
     /// <summary>Authored objects and text assets by path.</summary>
     public ResourceLibrary Resources { get; }
 
     /// <summary>The haptics device; on the desktop it plays nothing and records what was asked.</summary>
     public IHaptics Haptics { get; set; }
+
+    /// <summary>The sound device; headless it plays nothing and records what was asked.</summary>
+    public IAudio Audio { get; set; }
 
     /// <summary>Option containers that the debug overlay lists and edits.</summary>
     public DebugOptionRegistry DebugOptions { get; } = new();
@@ -101,7 +117,13 @@ public sealed class World
     /// <summary>Draws each frame's render step; null in a headless world.</summary>
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>Whether the game asked to end (<see cref="RequestQuit"/>); the host stops after the frame.</summary>
+    public bool IsQuitRequested { get; private set; }
+
     internal BehaviourRunner Behaviours { get; }
+
+    /// <summary>Asks the host to end the program after this frame, as a quit button does.</summary>
+    public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>
     /// Runs one frame that took <paramref name="realDeltaSeconds"/> of real time. The order is fixed:
@@ -114,7 +136,9 @@ public sealed class World
         // 1. Time advances: the scaled step is clamped, the unscaled one is real.
         Time.Advance(realDeltaSeconds);
 
-        // 2. Input is read once, so every behaviour sees the same pointer this frame.
+        // 2. Input is read once, so every behaviour sees the same pointer this frame; the controls first, because
+        //    the pointer may fold them in.
+        Controls.Read();
         Input.Read();
 
         // 3. The physics step: trigger volumes report entries.
@@ -294,10 +318,9 @@ public sealed class World
         {
             step();
         }
-#pragma warning disable CA1031 // A failing life step is logged; the frame goes on.
         catch (Exception e)
-#pragma warning restore CA1031
         {
+            // A failing life step is logged; the frame goes on.
             ReportError(e, owner);
         }
     }

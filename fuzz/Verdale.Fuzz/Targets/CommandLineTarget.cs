@@ -19,7 +19,7 @@ internal sealed class CommandLineTarget : FuzzTarget
     public override void Run(byte[] input)
     {
         var args = Encoding.UTF8.GetString(input).Split('\n');
-        var (options, error) = CommandLine.Parse(args);
+        var (options, error) = CommandLine.Parse(args, ProgramEntry.Game);
         BrokenPromiseException.Check((options is null) != (error is null), "the command line gave both or neither options and a problem");
     }
 }

@@ -9,8 +9,9 @@ namespace Verdale.App.Autoplay;
 
 /// <summary>
 /// A built-in player for demos, tests and benchmarks. It touches and drags through the engine's pointer as a
-/// person would: it steers toward the thickest uncut grass a little ahead, keeps clear of saws, reaches for gems,
-/// and once the result panel shows, presses and releases the pointer on its next button.
+/// person would (or, with <see cref="UseKeys"/>, holds the steering keys and presses confirm): it steers toward the
+/// thickest uncut grass a little ahead, keeps clear of saws, reaches for gems, and once the result panel shows,
+/// presses its next button.
 /// </summary>
 internal sealed class AutoplayDriver : Behaviour
 {
@@ -27,6 +28,7 @@ internal sealed class AutoplayDriver : Behaviour
     private static readonly int AheadCount = (int)((LookAheadFar - LookAheadNear) / LookAheadStep) + 1;
 
     private readonly ScriptedPointer _pointer = new();
+    private readonly ScriptedControls _controls = new();
     private readonly (Vector3 Centre, Vector3 Side)[] _ahead = new (Vector3, Vector3)[AheadCount];
     private readonly List<(TerrainComponent Terrain, Vector3 Origin, Vector2 CellsPerUnit)> _terrains = [];
     private int _lastTerrain;
@@ -36,6 +38,7 @@ internal sealed class AutoplayDriver : Behaviour
     private readonly List<(Component Thing, Vector2 Place)> _gemPlaces = [];
     private Player? _player;
     private PointerSteering? _steering;
+    private KeySteering? _keySteering;
     private float _target;
     private int _pressFrames;
 
@@ -46,13 +49,34 @@ internal sealed class AutoplayDriver : Behaviour
         set => _player = value;
     }
 
-    /// <summary>Takes over the world's pointer.</summary>
+    /// <summary>Steers with the keyboard and gamepad controls, through the pointer they fold into, instead of the pointer itself.</summary>
+    public bool UseKeys { get; set; }
+
+    /// <summary>Takes over the world's pointer, or its controls.</summary>
     protected override void Start()
     {
-        World.Input.Source = _pointer;
+        if (UseKeys)
+        {
+            World.Controls.Source = _controls;
+
+            // A window folds the controls into its pointer already; a headless world is given the same fold.
+            if (World.Input.Source is not SteeringPointer)
+            {
+                World.Input.Source = new SteeringPointer(World.Input.Source ?? _pointer, World.Controls, World.Time, World.Screen)
+                {
+                    TapTarget = () => ConfirmTarget.Find(World),
+                };
+            }
+        }
+        else
+        {
+            World.Input.Source = _pointer;
+        }
+
         if (_player is not null)
         {
             _steering = new PointerSteering(_player, _pointer);
+            _keySteering = new KeySteering(_player, _controls);
         }
     }
 
@@ -86,7 +110,20 @@ internal sealed class AutoplayDriver : Behaviour
         }
 
         _target = ChooseLane();
-        _steering.Steer(_target);
+        if (UseKeys && !_player.IsPlayerRunning && --_pressFrames < 0)
+        {
+            // Confirm taps the screen, which starts the run.
+            _controls.Press(ControlButton.Confirm);
+            _pressFrames = 30;
+        }
+        else if (UseKeys)
+        {
+            _keySteering!.Steer(_target);
+        }
+        else
+        {
+            _steering.Steer(_target);
+        }
     }
 
     private float ChooseLane()
@@ -223,6 +260,19 @@ internal sealed class AutoplayDriver : Behaviour
 
     private void PressNextWhenShown()
     {
+        if (UseKeys)
+        {
+            _controls.Steer = 0f;
+            if (_player!.UI?.Result.Btn is { } next && next.IsAlive() && next.IsInteractable && --_pressFrames < 0)
+            {
+                // Confirm taps the button that shows; once a second, as a person waiting for it would.
+                _controls.Press(ControlButton.Confirm);
+                _pressFrames = 60;
+            }
+
+            return;
+        }
+
         if (_pressFrames > 0)
         {
             // Hold for a frame, then let go on the button: a press and a release on it make a click.

@@ -1,3 +1,4 @@
+using Sward.Audio;
 using Sward.Logging;
 using Verdale.Game;
 
@@ -10,10 +11,13 @@ namespace Verdale.App.Reporting;
 internal sealed class RunRecord : ILogSink, IDisposable
 {
     private readonly Log _log;
+    private readonly Func<long> _frame;
+    private long _cutFrame = -1;
 
-    public RunRecord(Log log)
+    public RunRecord(Log log, Func<long> frame)
     {
         _log = log;
+        _frame = frame;
         log.AddSink(this);
         GrassCutter.OnCutted += OnCut;
     }
@@ -38,6 +42,17 @@ internal sealed class RunRecord : ILogSink, IDisposable
 
     public int SawsHit { get; set; }
 
+    /// <summary>Frames in which some grass was cut.</summary>
+    public int CutFrames { get; private set; }
+
+    /// <summary>Frames the mowing loop played in, and the loudest it played.</summary>
+    public int MowingFrames { get; set; }
+
+    public float MowingLevelMax { get; set; }
+
+    /// <summary>The cues played, by name, where the sound is recorded rather than heard; null otherwise.</summary>
+    public AudioRecorder? Sounds { get; set; }
+
     public List<string> Errors { get; } = [];
 
     public List<string> AnalyticsEvents { get; } = [];
@@ -58,6 +73,10 @@ internal sealed class RunRecord : ILogSink, IDisposable
         ["gemsCollected"] = GemsCollected,
         ["sawsHit"] = SawsHit,
         ["analyticsEvents"] = AnalyticsEvents,
+        ["cutFrames"] = CutFrames,
+        ["mowingFrames"] = MowingFrames,
+        ["mowingLevelMax"] = Math.Round(MowingLevelMax, 3),
+        ["sounds"] = Enum.GetValues<SoundCue>().ToDictionary(cue => cue.ToString(), cue => Sounds?.CountOf(cue) ?? -1),
     };
 
     public void Write(in LogLine line)
@@ -74,5 +93,13 @@ internal sealed class RunRecord : ILogSink, IDisposable
         _log.RemoveSink(this);
     }
 
-    private void OnCut(int count) => CellsCut += count;
+    private void OnCut(int count)
+    {
+        CellsCut += count;
+        if (_cutFrame != _frame())
+        {
+            _cutFrame = _frame();
+            CutFrames++;
+        }
+    }
 }

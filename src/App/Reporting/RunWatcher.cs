@@ -28,6 +28,14 @@ internal sealed class RunWatcher : Behaviour
             return;
         }
 
+        // The level the sounds set for the frame before, whose cuts it follows.
+        var mowing = World.Audio.MowingLevel;
+        if (mowing > 0f)
+        {
+            record.MowingFrames++;
+            record.MowingLevelMax = MathF.Max(record.MowingLevelMax, mowing);
+        }
+
         if (!_watching)
         {
             _watching = true;

@@ -13,7 +13,7 @@ namespace Verdale.Services.Ads;
 /// stands still. Every ad event names its unit and comes through the format's <see cref="AdEvents"/>.
 /// </summary>
 /// <remarks>Main thread only; every answer and event comes in the frame loop's update phase.</remarks>
-public sealed class AdMediationService
+public sealed class AdMediationService : IAdMediationService
 {
     private readonly World _world;
     private readonly AdsSettings _settings;

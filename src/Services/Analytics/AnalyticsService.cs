@@ -9,7 +9,7 @@ namespace Verdale.Services.Analytics;
 /// and events and user properties appended to <see cref="FileName"/> in the data folder while collection is on.
 /// </summary>
 /// <remarks>Main thread only. A line that cannot be written is reported to the log and the game goes on.</remarks>
-public sealed class AnalyticsService
+public sealed class AnalyticsService : IAnalyticsService
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "analytics.jsonl";

@@ -5,7 +5,7 @@ namespace Verdale.Services.Attribution;
 /// <param name="environment">Where tracking goes.</param>
 public sealed class AttributionConfig(string appToken, AttributionEnvironment environment)
 {
-    /// <summary>The app's token.</summary>
+    /// <summary>The token the attribution service knows the app by.</summary>
     public string AppToken { get; } = appToken ?? throw new ArgumentNullException(nameof(appToken));
 
     /// <summary>Where tracking goes.</summary>

@@ -5,7 +5,7 @@ public sealed class AttributionEvent(string eventToken)
 {
     private readonly List<KeyValuePair<string, string>> _callbackParameters = [];
 
-    /// <summary>The event's token.</summary>
+    /// <summary>The token the attribution service knows the event by.</summary>
     public string EventToken { get; } = eventToken ?? throw new ArgumentNullException(nameof(eventToken));
 
     /// <summary>The callback parameters, in the order they were added.</summary>

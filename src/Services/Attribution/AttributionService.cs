@@ -10,7 +10,7 @@ namespace Verdale.Services.Attribution;
 /// configuration's log delegate at Info level. Events tracked before the start has succeeded are held and sent
 /// when it does, as the real service buffers them.
 /// </summary>
-public sealed class AttributionService
+public sealed class AttributionService : IAttributionService
 {
     private readonly World _world;
     private readonly ServiceStartup _startup;
@@ -45,6 +45,8 @@ public sealed class AttributionService
         _component.Service = this;
         return _component;
     }
+
+    void IAttributionService.AddComponent(GameObject host) => AddComponent(host);
 
     /// <summary>Starts the service with <paramref name="config"/>; only the first call starts it.</summary>
     public void Start(AttributionConfig config)

@@ -8,7 +8,7 @@ namespace Verdale.Services.CrossPromotion;
 /// configured delay (or never; a failing start logs why), and it shows a medium-rectangle placeholder at a
 /// position and size given in percent of the window.
 /// </summary>
-public sealed class CrossPromotionService
+public sealed class CrossPromotionService : ICrossPromotionService
 {
     private readonly World _world;
     private readonly ServiceStartup _startup;

@@ -9,7 +9,7 @@ namespace Verdale.Services.Social;
 /// app events, and can be told to cover the game with its own screen and to uncover it again, which it reports
 /// through the hide callback the way the real service does.
 /// </summary>
-public sealed class SocialService
+public sealed class SocialService : ISocialService
 {
     private readonly World _world;
     private readonly ServiceStartup _startup;

@@ -4,7 +4,6 @@ using Raylib_cs;
 using Sward.Desktop.Drawing;
 using Sward.Desktop.Input;
 using Sward.Desktop.UI;
-using Sward.Desktop.Windowing;
 using Sward.Input;
 
 namespace Sward.Desktop.Debug;
@@ -14,8 +13,8 @@ namespace Sward.Desktop.Debug;
 /// <see cref="ShowsBadge"/>, opens a panel with a frame-time graph, every registered debug option (editable by its
 /// type) and the haptics the desktop recorded. The panel is narrow, no taller than its content and see-through, and
 /// folds to its title bar, so the game stays in view while options change. While it is shown the window's mouse over
-/// it belongs to it and does not reach the game (it is the world's <see cref="PointerInput.Capture"/>), and Esc
-/// cancels typing instead of closing the window.
+/// it belongs to it and does not reach the game (it is the world's <see cref="PointerInput.Capture"/>), and while a
+/// field takes typing the keys are its own (Esc cancels it).
 /// </summary>
 /// <remarks>
 /// Only the window's own mouse is taken: a pointer the game gets from elsewhere, such as a built-in player's
@@ -96,7 +95,14 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
     /// <inheritdoc />
     public bool Captures(Vector2 position)
     {
-        if (_world.Input.Source is not RaylibPointerSource)
+        // Only the window's own mouse is taken; the keys' steering and taps folded into it are not.
+        var mouse = _world.Input.Source switch
+        {
+            RaylibPointerSource => true,
+            SteeringPointer { Pointer: RaylibPointerSource, IsFromControls: false } => true,
+            _ => false,
+        };
+        if (!mouse)
         {
             return false;
         }
@@ -110,7 +116,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         _frames.Add(world.Time.UnscaledDeltaTime * 1000f);
-        if (Raylib.IsKeyPressed(ToggleKey))
+        if (KeyPressLatch.WasPressed(ToggleKey))
         {
             IsOpen = !IsOpen;
         }
@@ -143,7 +149,7 @@ public sealed class DebugOverlay : IDrawStage, IPointerCapture, IDisposable
         }
 
         _ui.End();
-        DesktopWindow.SetEscapeCloses(!_ui.IsTyping);
+        KeyPressLatch.TextEntryActive = _ui.IsTyping;
         _painter.Paint(_ui.Commands);
     }
 

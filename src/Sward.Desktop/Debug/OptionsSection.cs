@@ -194,10 +194,9 @@ internal sealed class OptionsSection
             _problems[option] = e.Message;
             _log.Warning($"Debug option {option}: {e.Message}");
         }
-#pragma warning disable CA1031 // An action is the tester's own code; a failure is shown and logged, never allowed to end the game.
         catch (Exception e)
-#pragma warning restore CA1031
         {
+            // An action is the tester's own code; a failure is shown and logged, never allowed to end the game.
             _problems[option] = e.GetType().Name + ": " + e.Message;
             _log.Exception(e);
         }

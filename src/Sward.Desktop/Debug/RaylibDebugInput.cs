@@ -1,5 +1,6 @@
 using System.Text;
 using Raylib_cs;
+using Sward.Desktop.Input;
 
 namespace Sward.Desktop.Debug;
 
@@ -22,12 +23,12 @@ internal sealed class RaylibDebugInput
         return new DebugInput(
             Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(MouseButton.Left),
-            Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left),
+            MouseButtonLatch.WasPressed(MouseButton.Left),
+            MouseButtonLatch.WasReleased(MouseButton.Left),
             Raylib.GetMouseWheelMove(),
             _typed.Length == 0 ? "" : _typed.ToString(),
-            Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
-            Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter),
-            Raylib.IsKeyPressed(KeyboardKey.Escape));
+            KeyPressLatch.WasPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace),
+            KeyPressLatch.WasPressed(KeyboardKey.Enter) || KeyPressLatch.WasPressed(KeyboardKey.KpEnter),
+            KeyPressLatch.WasPressed(KeyboardKey.Escape));
     }
 }

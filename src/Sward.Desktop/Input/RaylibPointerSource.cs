@@ -24,8 +24,8 @@ public sealed class RaylibPointerSource : IPointerSource
 
         var mouse = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
-        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        var pressed = MouseButtonLatch.WasPressed(MouseButton.Left);
+        var released = MouseButtonLatch.WasReleased(MouseButton.Left);
 
         // The window hears of the cursor entering only when it moves in; a click on the window proves it is there.
         var inWindow = Raylib.IsCursorOnScreen() || held || pressed || released;

@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sward.Desktop.Input;
 using Sward.Logging;
 using Sward.Storage;
 
 namespace Sward.Desktop.Windowing;
 
 /// <summary>
-/// The native window: opens resizable with a minimum size, where it was last time when its placement is remembered
-/// (kept on a monitor and at least the minimum size), toggles fullscreen with F11, and closes on Esc or the close
-/// button. Only one can be open at a time (raylib has one window), which is why its state is static.
+/// The native window: opens resizable with a minimum size and the program's icon, where it was last time when its placement is remembered
+/// (kept on a monitor and at least the minimum size), toggles fullscreen with F11, and closes on the close button or
+/// when asked. Only one can be open at a time (raylib has one window), which is why its state is static.
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
@@ -40,7 +41,16 @@ public sealed class DesktopWindow : IDisposable
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Place(remembered, options);
-        Raylib.SetExitKey(KeyboardKey.Escape);
+        // Esc belongs to the game (it pauses); the window closes from its close button or the game's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!MouseButtonLatch.Install())
+        {
+            options.Log?.Info("Mouse clicks are read once a frame: a click shorter than a frame may be missed.");
+        }
+        if (options.IconPath is { } icon)
+        {
+            SetIcon(icon, options.Log ?? throw new ArgumentException("A log is needed to report a missing icon.", nameof(options)));
+        }
 
         if (options.Settings is { } store)
         {
@@ -92,16 +102,19 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Lets Esc close the window, or not while something takes typed text and uses Esc to cancel it.</summary>
-    public static void SetEscapeCloses(bool closes) => Raylib.SetExitKey(closes ? KeyboardKey.Escape : KeyboardKey.Null);
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    public static bool HasFocus => Raylib.IsWindowFocused();
 
-    /// <summary>Whether the user asked to close (Esc or the close button).</summary>
+    /// <summary>Whether the window is minimised.</summary>
+    public static bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>Whether the user asked to close (the close button).</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>Handles the window's own keys and saves a placement that changed; call once per frame before the frame runs.</summary>
     public static void HandleKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (KeyPressLatch.WasPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -125,6 +138,27 @@ public sealed class DesktopWindow : IDisposable
             s_memory = null;
             Raylib.CloseWindow();
         }
+    }
+
+    private static void SetIcon(string path, Log log)
+    {
+        if (!File.Exists(path))
+        {
+            log.Warning($"The window icon {path} is missing: the window shows the system's.");
+            return;
+        }
+
+        var image = Raylib.LoadImage(path);
+        if (image.Width == 0 || image.Height == 0)
+        {
+            log.Warning($"The window icon {path} could not be read as an image: the window shows the system's.");
+            return;
+        }
+
+        // The window system takes icons as 8-bit RGBA only.
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Whether the window shows a placement worth remembering: not fullscreen, borderless or minimised.</summary>

@@ -30,9 +30,12 @@ public sealed record WindowOptions
     /// </summary>
     public SettingsStore? Settings { get; init; }
 
+    /// <summary>A PNG shown as the window's icon in the title bar and the task bar; null for the system's.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>Asks for a 4× multisampled back buffer (the driver may give a plain one).</summary>
     public bool Multisample { get; init; }
 
-    /// <summary>Where problems saving the placement are reported; needed with <see cref="Settings"/>.</summary>
+    /// <summary>Where problems saving the placement or loading the icon are reported; needed with <see cref="Settings"/> or <see cref="IconPath"/>.</summary>
     public Log? Log { get; init; }
 }

@@ -18,6 +18,16 @@ public sealed class PointerInput
     /// <summary>What is drawn over the game and takes the pointer where it lies; null for nothing.</summary>
     public IPointerCapture? Capture { get; set; }
 
+    /// <summary>
+    /// While true, the game sees the pointer as it does under <see cref="Capture"/> everywhere: no press, no hold,
+    /// not over the game; a press made while blocked stays hidden until its release. For a screen that takes over
+    /// the whole game (a pause screen), which reads <see cref="Sample"/> itself.
+    /// </summary>
+    public bool IsBlocked { get; set; }
+
+    /// <summary>This frame's sample as the source reported it, before any capture or block.</summary>
+    public PointerSample Sample { get; private set; }
+
     /// <summary>The button went down in this frame.</summary>
     public bool IsPressed { get; private set; }
 
@@ -48,8 +58,9 @@ public sealed class PointerInput
         }
 
         var sample = Source.Sample();
+        Sample = sample;
         Position = sample.Position;
-        var overCapture = Capture is not null && Capture.Captures(sample.Position);
+        var overCapture = IsBlocked || (Capture is not null && Capture.Captures(sample.Position));
         if (sample.Pressed)
         {
             _captureOwnsPress = overCapture;

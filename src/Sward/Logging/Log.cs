@@ -56,10 +56,9 @@ public sealed class Log
                 {
                     _sinks[i].Write(line);
                 }
-#pragma warning disable CA1031 // A broken sink must not break the caller; it is dropped instead.
                 catch (Exception)
-#pragma warning restore CA1031
                 {
+                    // A broken sink must not break the caller; it is dropped instead.
                     _sinks.RemoveAt(i);
                 }
             }

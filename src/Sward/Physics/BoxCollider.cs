@@ -32,18 +32,7 @@ public sealed class BoxCollider : Collider
     public override Bounds WorldBounds => GetWorldShape().Bounds;
 
     /// <inheritdoc />
-    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
-    {
-        var shape = GetWorldShape();
-        if (!ShapeRaycast.Box(ray, shape.Center, shape.Rotation, shape.HalfExtents, maxDistance, out var distance, out var normal))
-        {
-            hit = default;
-            return false;
-        }
-
-        hit = new RaycastHit(this, ray.GetPoint(distance), normal, distance);
-        return true;
-    }
+    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit) => RaycastWorldShape(ray, maxDistance, out hit);
 
     internal override WorldShape GetWorldShape()
     {

@@ -49,6 +49,19 @@ public abstract class Collider : Behaviour
     /// <summary>The volume placed in the world; only the bounds for kinds the physics does not know.</summary>
     internal virtual WorldShape GetWorldShape() => WorldShape.OfBounds(WorldBounds);
 
+    /// <summary>
+    /// The ray cast of a kind whose <see cref="GetWorldShape"/> is a ball or a box: where the ray enters that volume.
+    /// </summary>
+    private protected bool RaycastWorldShape(Ray ray, float maxDistance, out RaycastHit hit)
+    {
+        var shape = GetWorldShape();
+        var entered = shape.Kind == ShapeKind.Sphere
+            ? ShapeRaycast.Sphere(ray, shape.Center, shape.Radius, maxDistance, out var distance, out var normal)
+            : ShapeRaycast.Box(ray, shape.Center, shape.Rotation, shape.HalfExtents, maxDistance, out distance, out normal);
+        hit = entered ? new RaycastHit(this, ray.GetPoint(distance), normal, distance) : default;
+        return entered;
+    }
+
     /// <summary>Joins the world's physics. Sealed so no kind of collider can forget to.</summary>
     protected sealed override void OnEnable() => World.Physics.Add(this);
 }

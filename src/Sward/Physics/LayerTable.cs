@@ -9,7 +9,7 @@ public sealed class LayerTable
     /// <summary>How many layers there are.</summary>
     public const int Count = 32;
 
-    /// <summary>The name of layer 0.</summary>
+    /// <summary>The name of layer 0, where every object starts.</summary>
     public const string DefaultLayerName = "Default";
 
     private readonly string[] _names = new string[Count];

@@ -75,10 +75,9 @@ internal sealed class TriggerReporter(World world)
                     exit.OnTriggerExit(other);
                 }
             }
-#pragma warning disable CA1031 // A failing listener is logged; the step goes on.
             catch (Exception e)
-#pragma warning restore CA1031
             {
+                // A failing listener is logged; the step goes on.
                 world.ReportError(e, behaviour);
             }
         }

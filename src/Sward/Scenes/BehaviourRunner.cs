@@ -45,70 +45,12 @@ internal sealed class BehaviourRunner(World world)
 
         // Cleared first: a start step that sets another behaviour running asks for the next walk.
         _startsDue = false;
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.IsRunning && !b.IsStarted)
-            {
-                b.IsStarted = true;
-                try
-                {
-                    b.InvokeStart();
-                }
-#pragma warning disable CA1031 // One failing behaviour is logged; the others still run this frame.
-                catch (Exception e)
-#pragma warning restore CA1031
-                {
-                    world.ReportError(e, b);
-                }
-            }
-        }
+        Walk(Step.Start);
     }
 
-    public void RunUpdates()
-    {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.IsRunning && b.IsStarted)
-            {
-                try
-                {
-                    b.InvokeUpdate();
-                }
-#pragma warning disable CA1031 // One failing behaviour is logged; the others still run this frame.
-                catch (Exception e)
-#pragma warning restore CA1031
-                {
-                    world.ReportError(e, b);
-                }
-            }
-        }
-    }
+    public void RunUpdates() => Walk(Step.Update);
 
-    public void RunLateUpdates()
-    {
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.IsRunning && b.IsStarted)
-            {
-                try
-                {
-                    b.InvokeLateUpdate();
-                }
-#pragma warning disable CA1031 // One failing behaviour is logged; the others still run this frame.
-                catch (Exception e)
-#pragma warning restore CA1031
-                {
-                    world.ReportError(e, b);
-                }
-            }
-        }
-    }
+    public void RunLateUpdates() => Walk(Step.LateUpdate);
 
     /// <summary>Drops destroyed behaviours, keeping the order of the rest.</summary>
     public void Compact()
@@ -133,6 +75,45 @@ internal sealed class BehaviourRunner(World world)
         _behaviours.RemoveRange(kept, _behaviours.Count - kept);
         _orders.RemoveRange(kept, _orders.Count - kept);
         _pending.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="step"/> of every running behaviour it is due for (the start of those not started, the
+    /// updates of those started), in order; one that throws is reported and the others still run.
+    /// </summary>
+    private void Walk(Step step)
+    {
+        var starting = step == Step.Start;
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (!b.IsRunning || b.IsStarted == starting)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (step)
+                {
+                    case Step.Start:
+                        b.IsStarted = true;
+                        b.InvokeStart();
+                        break;
+                    case Step.Update:
+                        b.InvokeUpdate();
+                        break;
+                    default:
+                        b.InvokeLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                world.ReportError(e, b);
+            }
+        }
     }
 
     private static int OrderOf(Type type) =>
@@ -160,5 +141,12 @@ internal sealed class BehaviourRunner(World world)
         }
 
         _pending.Clear();
+    }
+
+    private enum Step
+    {
+        Start,
+        Update,
+        LateUpdate,
     }
 }

@@ -92,10 +92,9 @@ public sealed class SceneManager
         {
             build(scene);
         }
-#pragma warning disable CA1031 // A broken scene builder is reported; the loop goes on with what was built.
         catch (Exception e)
-#pragma warning restore CA1031
         {
+            // A broken scene builder is reported; the loop goes on with what was built.
             _world.Log.Error($"Building scene '{name}' failed: {e}");
         }
 

@@ -111,7 +111,10 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>The world-to-local matrix.</summary>
+    /// <summary>
+    /// Turns world points into this transform's local space: the inverse of <see cref="LocalToWorldMatrix"/>, or the
+    /// identity when that has none (a zero scale).
+    /// </summary>
     public Matrix4x4 WorldToLocalMatrix =>
         Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 

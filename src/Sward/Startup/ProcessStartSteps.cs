@@ -111,10 +111,9 @@ public sealed class ProcessStartSteps
             {
                 step.Invoke(null, BindingFlags.DoNotWrapExceptions, null, null, null);
             }
-#pragma warning disable CA1031 // A failing step is reported; the program starts all the same.
             catch (Exception e)
-#pragma warning restore CA1031
             {
+                // A failing step is reported; the program starts all the same.
                 _log.Error($"{what} {NameOf(step)} failed: {e}");
             }
         }

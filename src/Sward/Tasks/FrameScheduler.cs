@@ -70,10 +70,9 @@ public sealed class FrameScheduler
         {
             UnobservedError(exception);
         }
-#pragma warning disable CA1031 // The last line of error reporting must not throw into the frame loop.
         catch (Exception)
-#pragma warning restore CA1031
         {
+            // The last line of error reporting must not throw into the frame loop.
         }
     }
 
@@ -106,10 +105,9 @@ public sealed class FrameScheduler
             {
                 due = IsDue(wait);
             }
-#pragma warning disable CA1031 // A failing condition fails its own wait, nothing else.
             catch (Exception e)
-#pragma warning restore CA1031
             {
+                // A failing condition fails its own wait, nothing else.
                 wait.Registration.Dispose();
                 wait.Completion.TrySetException(e);
                 continue;

@@ -83,10 +83,9 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
                 {
                     item.Callback(item.State);
                 }
-#pragma warning disable CA1031 // A continuation that throws is reported; the frame goes on.
                 catch (Exception e)
-#pragma warning restore CA1031
                 {
+                    // A continuation that throws is reported; the frame goes on.
                     Scheduler.ReportUnobserved(e);
                 }
             }

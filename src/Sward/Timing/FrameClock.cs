@@ -36,6 +36,12 @@ public sealed class FrameClock
         }
     }
 
+    /// <summary>
+    /// A pause held beside <see cref="TimeScale"/>: while true, scaled time stands still whatever the scale is, and
+    /// game code that sets the scale (and back) neither ends the pause nor is undone by it. Off at first.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
     /// <summary>The most scaled time one frame may advance, before scaling. Default 0.1 s.</summary>
     public float MaximumDeltaTime
     {
@@ -64,7 +70,7 @@ public sealed class FrameClock
         FrameCount++;
         UnscaledDeltaTime = realSeconds;
         UnscaledTime += realSeconds;
-        DeltaTime = Math.Min(realSeconds, _maximumDeltaTime) * _timeScale;
+        DeltaTime = IsPaused ? 0f : Math.Min(realSeconds, _maximumDeltaTime) * _timeScale;
         Time += DeltaTime;
     }
 }

@@ -146,7 +146,7 @@ public sealed class TweenRunner
         return Play(new ValueTween<T>(this, getter, start, setter, end, duration, interpolate));
     }
 
-#pragma warning disable CA1031 // A failing tween is logged and killed; the frame and the other tweens go on.
+    // A failing tween is logged and killed; the frame and the other tweens go on.
     private void Advance(Tween tween, float deltaTime)
     {
         try
@@ -166,5 +166,4 @@ public sealed class TweenRunner
             }
         }
     }
-#pragma warning restore CA1031
 }

@@ -1,3 +1,4 @@
+using Sward.Audio;
 using Sward.Scenes;
 
 namespace Sward.UI;
@@ -39,8 +40,12 @@ public sealed class Button : Behaviour
         : IsHovered ? ButtonState.Highlighted
         : ButtonState.Normal;
 
-    /// <summary>Runs the click listeners.</summary>
-    internal void Click() => OnClick.Invoke(World, this);
+    /// <summary>Plays the interface's click sound and runs the click listeners.</summary>
+    internal void Click()
+    {
+        World.Audio.Play(SoundCue.UiClick);
+        OnClick.Invoke(World, this);
+    }
 
     /// <inheritdoc />
     protected override void OnDisable()

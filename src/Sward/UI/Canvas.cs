@@ -34,10 +34,23 @@ public sealed class Canvas : Behaviour
     private float _matchWidthOrHeight = 1f;
 
     [Authored]
+    private bool _readsBlockedPointer;
+
+    [Authored]
     private bool _expand;
 
     private readonly List<Graphic> _graphics = [];
     private readonly CanvasPointer _pointer = new();
+
+    /// <summary>
+    /// Whether this canvas's buttons still see the pointer while <see cref="Sward.Input.PointerInput.IsBlocked"/>
+    /// hides it from the game: for the screen that sets the block (a pause screen). Off by default.
+    /// </summary>
+    public bool ReadsBlockedPointer
+    {
+        get => _readsBlockedPointer;
+        set => _readsBlockedPointer = value;
+    }
 
     /// <summary>The window size the layout is authored for. Default 1080 × 1920.</summary>
     public Vector2 ReferenceResolution

@@ -14,8 +14,16 @@ internal sealed class CanvasPointer
 
     public void Process(PointerInput input, Canvas canvas)
     {
+        // A canvas that takes over the game reads the pointer its block hides from the game; something drawn
+        // above it still takes the pointer where it lies.
+        var raw = input.Sample;
+        var aboveBlock = input.IsBlocked && canvas.ReadsBlockedPointer;
+        var overCanvas = aboveBlock ? raw.InWindow && input.Capture?.Captures(raw.Position) != true : input.IsOverGame;
+        var pressedNow = aboveBlock ? raw.Pressed : input.IsPressed;
+        var releasedNow = aboveBlock ? raw.Released : input.IsReleased;
+
         // A pointer outside the window or over something drawn above the game hovers nothing here.
-        var hit = input.IsOverGame ? canvas.Raycast(input.Position) : null;
+        var hit = overCanvas ? canvas.Raycast(input.Position) : null;
         var over = hit is null ? null : ButtonAbove(hit.Transform, canvas.Transform);
 
         if (_hovered != over)
@@ -37,7 +45,7 @@ internal sealed class CanvasPointer
             ReleasePressed();
         }
 
-        if (input.IsPressed)
+        if (pressedNow)
         {
             ReleasePressed();
             if (over is { IsInteractable: true })
@@ -47,7 +55,7 @@ internal sealed class CanvasPointer
             }
         }
 
-        if (input.IsReleased && _pressed is { } pressed)
+        if (releasedNow && _pressed is { } pressed)
         {
             ReleasePressed();
             if (pressed == over && pressed.IsInteractable)
@@ -58,7 +66,7 @@ internal sealed class CanvasPointer
     }
 
     /// <summary>The nearest running button on the hit object or above it, up to the canvas.</summary>
-    private static Button? ButtonAbove(Transform hit, Transform canvas)
+    internal static Button? ButtonAbove(Transform hit, Transform canvas)
     {
         for (var t = hit; t is not null; t = t.Parent)
         {

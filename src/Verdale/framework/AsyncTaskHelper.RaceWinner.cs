@@ -12,8 +12,12 @@ public static partial class AsyncTaskHelper
         public bool Is(int index) => Task is not null && Index == index;
 
         /// <summary>The value of the task at <paramref name="index"/> if it won, else the default of its type.</summary>
-        public T? ValueAt<T>(int index) =>
+        public T? ValueAt<T>(int index)
+        {
             // The winner has already completed successfully, so reading its value never blocks.
-            Is(index) ? ((Task<T>)Task!).GetAwaiter().GetResult() : default;
+#pragma warning disable RS0030
+            return Is(index) ? ((Task<T>)Task!).Result : default;
+#pragma warning restore RS0030
+        }
     }
 }

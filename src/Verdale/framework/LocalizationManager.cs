@@ -105,10 +105,9 @@ public sealed class LocalizationManager
         {
             text = EngineContext.World.Resources.LoadText(FilePath);
         }
-#pragma warning disable CA1031 // A table that fails to load is a missing table: the game goes on without texts.
         catch (Exception)
-#pragma warning restore CA1031
         {
+            // A table that fails to load is a missing table: the game goes on without texts.
             text = null;
         }
 

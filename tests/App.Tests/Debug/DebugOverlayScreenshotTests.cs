@@ -31,7 +31,7 @@ public sealed class DebugOverlayScreenshotTests(VirtualDisplay display) : IDispo
     {
         var path = Path.Combine(_folder, name);
         string[] args = ["--scene", "ui-probe", "--frames", "5", "--screenshot", path, "--data-dir", _folder, .. more];
-        var run = ProgramRun.Start(display.Display, TimeSpan.FromSeconds(60), args);
+        var run = ProgramRun.Start(TestedProgram.Probes, display.Display, TimeSpan.FromSeconds(60), args);
         Assert.True(run.ExitCode == 0, run.Errors);
         return PngImage.Load(path);
     }

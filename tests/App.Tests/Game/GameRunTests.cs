@@ -4,34 +4,34 @@ using App.Tests.Support;
 namespace App.Tests.Game;
 
 /// <summary>
-/// The whole game in the real window, played by the built-in player: a run that mows and rolls, and the level
-/// cycle with its save and goal field carried into the next launch.
+/// The game in the real window: the built-in player for a few seconds, with the mown path, the standing grass and
+/// the HUD on screen, and quick clicks that run the character into a saw. What a whole autoplay run does, as its
+/// report tells it, is checked windowless by <see cref="GameFlowTests"/>.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class GameRunTests(VirtualDisplay display) : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("verdale-game-");
 
     [Fact]
-    public void Autoplay_cuts_a_visible_path_completes_a_roll_and_reports_no_errors()
+    public void Autoplay_in_the_window_cuts_a_visible_path_through_the_grass_and_reports_no_errors()
     {
         var report = Path.Combine(_data.FullName, "report.json");
         var shot = Path.Combine(_data.FullName, "run.png");
 
-        var run = Play("--scene", "game", "--autoplay", "--exit-after", "20", "--report", report, "--screenshot", shot);
+        var run = ProgramRun.Start(
+            display.Display, Timeout, "--scene", "game", "--autoplay", "--exit-after", "4", "--report", report, "--screenshot", shot, "--data-dir", _data.FullName);
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal(1, root.GetProperty("level").GetInt32());
-        Assert.True(root.GetProperty("cellsCut").GetInt64() > 500, $"cells cut: {root.GetProperty("cellsCut")}");
-        Assert.True(root.GetProperty("rollsCompleted").GetInt32() >= 1, "no roll was completed");
-        Assert.Empty(root.GetProperty("errors").EnumerateArray());
-        foreach (var key in new[] { "frames", "gameSeconds", "rollsBroken", "frameMsMean", "frameMsP99", "allocatedBytesPerFrame" })
+
+        // Text of every size the HUD shows comes from the few atlases built once.
+        Assert.DoesNotContain("FONT:", run.Output + run.Errors, StringComparison.Ordinal);
+        using (var json = JsonDocument.Parse(File.ReadAllText(report)))
         {
-            Assert.True(root.TryGetProperty(key, out _), $"the report has no '{key}'");
+            Assert.Equal(1, json.RootElement.GetProperty("level").GetInt32());
+            Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
         }
 
         // The lower half of the picture, around the character, holds both the mown path and standing grass.
@@ -47,48 +47,6 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         var ink = Count(image, 430, 505, 20, 56, p => p.R < 90 && p.G < 100 && p.B < 120);
         Assert.True(pinkRightHalf > 150, $"only {pinkRightHalf} pixels of the gem's right half show");
         Assert.True(ink > 25, $"only {ink} pixels of the gem count show");
-    }
-
-    [Fact]
-    public void Two_levels_clear_in_order_and_the_next_launch_starts_at_level_3_with_the_goal_field_kept()
-    {
-        var first = Path.Combine(_data.FullName, "first.json");
-        var run = Play("--autoplay", "--levels", "2", "--report", first);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-
-        // Text of every size, the result card's popping labels among them, comes from the few atlases built once.
-        Assert.DoesNotContain("FONT:", run.Output + run.Errors, StringComparison.Ordinal);
-        using (var json = JsonDocument.Parse(File.ReadAllText(first)))
-        {
-            var root = json.RootElement;
-            Assert.Equal(2, root.GetProperty("levelsCleared").GetInt32());
-            Assert.Empty(root.GetProperty("errors").EnumerateArray());
-            var events = root.GetProperty("analyticsEvents").EnumerateArray().Select(e => e.GetString()).ToList();
-            Assert.Equal(
-                ["level_start", "level_complete", "level_start", "level_complete"],
-                events.Where(e => e is "level_start" or "level_complete"));
-            Assert.True(root.GetProperty("rollsDelivered").GetInt32() > 0, "no roll reached the goal field");
-        }
-
-        var saved = SavedProgress();
-        Assert.Equal(2, saved.GetProperty("GameProgress").GetInt32());
-        var grassCount = saved.GetProperty("GrassCount").GetInt32();
-        Assert.True(grassCount > 0, "no delivered roll was saved");
-
-        var second = Path.Combine(_data.FullName, "second.json");
-        var shot = Path.Combine(_data.FullName, "start.png");
-        run = Play("--scene", "game", "--exit-after", "2", "--report", second, "--screenshot", shot);
-
-        Assert.True(run.ExitCode == 0, run.Errors);
-        using (var json = JsonDocument.Parse(File.ReadAllText(second)))
-        {
-            Assert.Equal(3, json.RootElement.GetProperty("level").GetInt32());
-        }
-
-        // The field is kept unless the rolls so far filled it: a full field starts the next level empty.
-        const int FieldPlaces = Verdale.Content.GoalFieldContent.Lines * Verdale.Content.GoalFieldContent.PlacesPerLine;
-        Assert.Equal(grassCount < FieldPlaces ? grassCount : 0, SavedProgress().GetProperty("GrassCount").GetInt32());
     }
 
     [Fact]
@@ -114,57 +72,7 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
         Assert.InRange(rollsBroken, 1, sawsHit);
     }
 
-    [Fact]
-    public void Level_sets_the_saved_progress_and_reset_save_starts_afresh_keeping_the_old_save_aside()
-    {
-        var report = Path.Combine(_data.FullName, "level.json");
-        var run = Play("--windowless", "--scene", "game", "--level", "4", "--frames", "30", "--report", report);
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Equal(4, ReportedLevel(report));
-        Assert.Equal(3, SavedProgress().GetProperty("GameProgress").GetInt32());
-
-        run = Play("--windowless", "--scene", "game", "--reset-save", "--frames", "30", "--report", report);
-        Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Equal(1, ReportedLevel(report));
-        var aside = Assert.Single(_data.GetFiles("save.json.before-reset-*"));
-        using var old = JsonDocument.Parse(File.ReadAllText(aside.FullName));
-        Assert.Equal(3, FindEntry(old.RootElement, "PlayerData").GetProperty("GameProgress").GetInt32());
-    }
-
     public void Dispose() => _data.Delete(recursive: true);
-
-    private static int ReportedLevel(string report)
-    {
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        return json.RootElement.GetProperty("level").GetInt32();
-    }
-
-    private ProgramRun Play(params string[] args) =>
-        ProgramRun.Start(display.Display, Timeout, [.. args, "--data-dir", _data.FullName]);
-
-    private JsonElement SavedProgress()
-    {
-        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(_data.FullName, "save.json")));
-        return FindEntry(save.RootElement, "PlayerData").Clone();
-    }
-
-    private static JsonElement FindEntry(JsonElement element, string key)
-    {
-        if (element.TryGetProperty(key, out var entry))
-        {
-            return entry;
-        }
-
-        foreach (var property in element.EnumerateObject())
-        {
-            if (property.Value.ValueKind == JsonValueKind.Object && property.Value.TryGetProperty(key, out entry))
-            {
-                return entry;
-            }
-        }
-
-        throw new KeyNotFoundException($"The save holds no '{key}': {element}");
-    }
 
     private static int Count(PngImage image, int left, int right, int top, int bottom, Func<(byte R, byte G, byte B, byte A), bool> match)
     {

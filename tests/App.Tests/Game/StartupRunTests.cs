@@ -5,10 +5,10 @@ namespace App.Tests.Game;
 
 /// <summary>
 /// The program as a person starts it: the start-up scene starts the local services, reports the launch to the
-/// analytics file and opens the game; a second launch reports no first-run properties.
+/// analytics file and opens the game; a second launch reports no first-run properties. The runs are windowless:
+/// nothing here is in the picture, and the fixed time step makes the ten-second limit quick to reach.
 /// </summary>
-[Collection(DisplayCollection.Name)]
-public sealed class StartupRunTests(VirtualDisplay display) : IDisposable
+public sealed class StartupRunTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
 
@@ -51,8 +51,8 @@ public sealed class StartupRunTests(VirtualDisplay display) : IDisposable
     public async Task Of_two_copies_started_at_once_on_one_data_folder_one_plays_and_the_other_says_the_folder_is_in_use()
     {
         var copies = await Task.WhenAll(
-            ProgramRun.StartInBackground(display.Display, Timeout, "--exit-after", "4", "--data-dir", _data.FullName),
-            ProgramRun.StartInBackground(display.Display, Timeout, "--exit-after", "4", "--data-dir", _data.FullName));
+            ProgramRun.StartInBackground(display: null, Timeout, "--windowless", "--exit-after", "30", "--data-dir", _data.FullName),
+            ProgramRun.StartInBackground(display: null, Timeout, "--windowless", "--exit-after", "30", "--data-dir", _data.FullName));
 
         var played = Assert.Single(copies, c => c.ExitCode == 0);
         var refused = Assert.Single(copies, c => c.ExitCode != 0);
@@ -70,7 +70,7 @@ public sealed class StartupRunTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _data.Delete(recursive: true);
 
     private ProgramRun Play(params string[] args) =>
-        ProgramRun.Start(display.Display, Timeout, [.. args, "--data-dir", _data.FullName]);
+        ProgramRun.Start(display: null, Timeout, ["--windowless", .. args, "--data-dir", _data.FullName]);
 
     private List<JsonElement> AnalyticsLines()
     {

@@ -39,7 +39,7 @@ public sealed class GrassProbeTests(VirtualDisplay display)
         var path = Path.Combine(Path.GetTempPath(), $"verdale-grass-{Guid.NewGuid():N}.png");
         try
         {
-            var run = ProgramRun.Start(display.Display, Timeout, "--scene", "grass-probe", "--frames", $"{frames}", "--screenshot", path);
+            var run = ProgramRun.Start(TestedProgram.Probes, display.Display, Timeout, "--scene", "grass-probe", "--frames", $"{frames}", "--screenshot", path);
             Assert.True(run.ExitCode == 0, run.Errors);
             return PngImage.Load(path);
         }

@@ -37,10 +37,34 @@ public sealed class CommandLineTests(VirtualDisplay display)
     [InlineData("--scene", "")]
     public void An_empty_value_is_refused_rather_than_taken_as_the_default(string option, string value)
     {
-        var (options, error) = Verdale.App.CommandLine.Parse([option, value]);
+        var (options, error) = Verdale.App.CommandLine.Parse([option, value], Verdale.App.ProgramEntry.Game);
 
         Assert.Null(options);
         Assert.Equal($"{option} needs a value.", error);
+    }
+
+    [Fact]
+    public void The_help_shows_the_players_and_testers_options_and_the_test_scenes_only_in_their_own_program()
+    {
+        var game = ProgramRun.Start(display: null, Timeout, "--help");
+        var probes = ProgramRun.Start(TestedProgram.Probes, display: null, Timeout, "--help");
+        var refused = ProgramRun.Start(display: null, Timeout, "--windowless", "--scene", "ui-probe");
+
+        Assert.Equal((0, 0), (game.ExitCode, probes.ExitCode));
+        foreach (var option in new[] { "--level", "--autoplay", "--windowless", "--report", "--screenshot", "--services", "--scene" })
+        {
+            Assert.Contains(option, game.Output);
+        }
+
+        foreach (var scene in new[] { "probe-right", "probe-post", "grass-probe", "ui-probe", "showcase" })
+        {
+            Assert.DoesNotContain(scene, game.Output);
+        }
+
+        Assert.Contains("Usage: Verdale.Probes", probes.Output);
+        Assert.Contains("ui-probe:", probes.Output);
+        Assert.Equal(2, refused.ExitCode);
+        Assert.Contains("Unknown scene 'ui-probe'; the scenes are startup, game.", refused.Errors);
     }
 
     [Fact]
@@ -69,7 +93,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
             var blocker = Path.Combine(data.FullName, "a-file");
             File.WriteAllText(blocker, "not a folder");
             var run = ProgramRun.Start(
-                display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", Path.Combine(blocker, "shot.png"));
+                TestedProgram.Probes, display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", Path.Combine(blocker, "shot.png"));
             Assert.Equal(1, run.ExitCode);
             Assert.Contains("shot.png", run.Errors, StringComparison.Ordinal);
 
@@ -77,7 +101,7 @@ public sealed class CommandLineTests(VirtualDisplay display)
             const string Saved = """{"PlayerData":{"GameProgress":5,"GrassCount":1,"Gem":2}}""";
             File.WriteAllText(save, Saved);
             run = ProgramRun.Start(
-                display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", save);
+                TestedProgram.Probes, display.Display, Timeout, "--scene", "ui-probe", "--frames", "3", "--data-dir", data.FullName, "--screenshot", save);
             Assert.Equal(2, run.ExitCode);
             Assert.Contains("--screenshot cannot write to", run.Errors, StringComparison.Ordinal);
             Assert.Equal(Saved, File.ReadAllText(save));

@@ -140,7 +140,7 @@ public sealed class OutlinePictureTests(VirtualDisplay display) : IDisposable
     {
         var path = Path.Combine(_folder, $"outlines-{outlines}.png");
         var run = ProgramRun.Start(
-            display.Display, Timeout, "--scene", "outline-probe", "--outlines", outlines, "--frames", "10", "--screenshot", path,
+            TestedProgram.Probes, display.Display, Timeout, "--scene", "outline-probe", "--outlines", outlines, "--frames", "10", "--screenshot", path,
             "--data-dir", Path.Combine(_folder, "data"));
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("fallback", run.Errors);

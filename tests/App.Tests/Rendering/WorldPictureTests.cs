@@ -19,7 +19,7 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
     public void An_object_at_plus_x_shows_right_of_centre_and_one_at_plus_y_above_it(string scene, int markerChannel)
     {
         // probe-post runs the picture through a float target and a pass that swaps red and blue.
-        var image = Screenshot("--scene", scene, "--frames", "10");
+        var image = Screenshot(TestedProgram.Probes, "--scene", scene, "--frames", "10");
 
         var marker = Find(image, markerChannel);
         var up = Find(image, channel: 1);
@@ -35,7 +35,7 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
     [Fact]
     public void After_a_resize_the_picture_fills_the_new_size_without_stretching()
     {
-        var image = Screenshot("--scene", "probe-right", "--resize", "800x600", "--frames", "20");
+        var image = Screenshot(TestedProgram.Probes, "--scene", "probe-right", "--resize", "800x600", "--frames", "20");
 
         Assert.Equal((800, 600), (image.Width, image.Height));
         var red = Find(image, channel: 0);
@@ -52,7 +52,7 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
     {
         var report = Path.Combine(_folder, "report.json");
 
-        var image = Screenshot("--scene", "showcase", "--frames", "30", "--report", report);
+        var image = Screenshot(TestedProgram.Showcase, "--frames", "30", "--report", report);
 
         var sky = Rgb(image[image.Width / 2, 5]);
         Assert.True(sky.B > sky.G && sky.G > sky.R, $"the top of the picture is sky blue, not {sky}");
@@ -69,11 +69,11 @@ public sealed class WorldPictureTests(VirtualDisplay display) : IDisposable
     /// <summary>The probe scene's background.</summary>
     private static readonly (byte R, byte G, byte B) Background = (51, 51, 51);
 
-    private PngImage Screenshot(params string[] args)
+    private PngImage Screenshot(TestedProgram program, params string[] args)
     {
         var path = Path.Combine(_folder, $"shot-{Guid.NewGuid():N}.png");
         // A data folder of the test's own, so nothing the run remembers (a window size) reaches the user's settings.
-        var run = ProgramRun.Start(display.Display, Timeout, [.. args, "--screenshot", path, "--data-dir", Path.Combine(_folder, "data")]);
+        var run = ProgramRun.Start(program, display.Display, Timeout, [.. args, "--screenshot", path, "--data-dir", Path.Combine(_folder, "data")]);
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.DoesNotContain("fallback", run.Errors);
         return PngImage.Load(path);

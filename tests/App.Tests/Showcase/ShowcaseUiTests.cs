@@ -1,7 +1,7 @@
 using Sward.Device;
 using Sward.Hosting;
 using Sward.UI;
-using Verdale.App.Showcase;
+using Verdale.Showcase;
 
 namespace App.Tests.Showcase;
 

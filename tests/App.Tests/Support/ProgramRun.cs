@@ -1,23 +1,31 @@
 using System.Diagnostics;
+using System.Text;
 
 namespace App.Tests.Support;
 
 /// <summary>One run of the real program, as a person would start it, with what it printed and how it ended.</summary>
 public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 {
-    private static readonly string ProgramPath = Path.Combine(AppContext.BaseDirectory, "Verdale.App.dll");
+    /// <summary>Starts the game; see <see cref="Start(TestedProgram, string?, TimeSpan, string[])"/>.</summary>
+    public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args) =>
+        Start(TestedProgram.Game, display, timeout, args);
 
     /// <summary>
-    /// Starts the program with <paramref name="args"/> on <paramref name="display"/> (or none) and waits for it. Its
-    /// data folder is a fresh one for this run unless the arguments name one, so no run sees the saves or the window
-    /// placement of another, or of the person at the machine.
+    /// Starts <paramref name="program"/> with <paramref name="args"/> on <paramref name="display"/> (or none) and waits
+    /// for it. Its data folder is a fresh one for this run unless the arguments name one, so no run sees the saves or
+    /// the window placement of another, or of the person at the machine.
     /// </summary>
-    public static ProgramRun Start(string? display, TimeSpan timeout, params string[] args)
+    public static ProgramRun Start(TestedProgram program, string? display, TimeSpan timeout, params string[] args)
     {
         var scratch = Directory.CreateTempSubdirectory("verdale-run-");
         try
         {
-            return Run(display, timeout, scratch.FullName, args);
+            return Run(Path.Combine(AppContext.BaseDirectory, program switch
+            {
+                TestedProgram.Game => "Verdale.App.dll",
+                TestedProgram.Probes => "Verdale.Probes.dll",
+                _ => "Verdale.Showcase.dll",
+            }), display, timeout, scratch.FullName, args);
         }
         finally
         {
@@ -26,13 +34,13 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     }
 
     /// <summary>
-    /// Starts the program like <see cref="Start"/> but without waiting, so a test can act on the running program or
-    /// start another beside it; the task ends with the run.
+    /// Starts the game like <see cref="Start(string?, TimeSpan, string[])"/> but without waiting, so a test can act
+    /// on the running program or start another beside it; the task ends with the run.
     /// </summary>
     public static Task<ProgramRun> StartInBackground(string? display, TimeSpan timeout, params string[] args) =>
         Task.Factory.StartNew(() => Start(display, timeout, args), TaskCreationOptions.LongRunning);
 
-    private static ProgramRun Run(string? display, TimeSpan timeout, string dataFolder, string[] args)
+    private static ProgramRun Run(string program, string? display, TimeSpan timeout, string dataFolder, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -40,7 +48,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -56,16 +64,55 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
             start.Environment["DISPLAY"] = display;
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, line) => Append(output, line.Data);
+        process.ErrorDataReceived += (_, line) => Append(errors, line.Data);
+        if (!process.Start())
+        {
+            throw new InvalidOperationException("The program did not start.");
+        }
+
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The program did not exit within {timeout}: {string.Join(' ', args)}");
         }
 
+        // Without a timeout this also waits until both streams have been read to their end.
         process.WaitForExit();
-        return new ProgramRun(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        return new ProgramRun(process.ExitCode, Read(output), Read(errors));
     }
+
+    private static void Append(StringBuilder text, string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (text)
+        {
+            text.AppendLine(line);
+        }
+    }
+
+    private static string Read(StringBuilder text)
+    {
+        lock (text)
+        {
+            return text.ToString();
+        }
+    }
+}
+
+/// <summary>The programs the tests start: the game, the one with the test scenes, and the showcase.</summary>
+public enum TestedProgram
+{
+    Game,
+    Probes,
+    Showcase,
 }

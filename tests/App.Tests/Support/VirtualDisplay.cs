@@ -8,12 +8,20 @@ namespace App.Tests.Support;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static int s_started;
+
     private readonly Process? _xvfb;
 
     public VirtualDisplay()
+        : this(shareExisting: true)
+    {
+    }
+
+    /// <summary>A display; <paramref name="shareExisting"/> false always starts a server of its own.</summary>
+    internal VirtualDisplay(bool shareExisting)
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing) && Sward.Desktop.Windowing.DisplayProbe.IsDisplayAvailable())
+        if (shareExisting && !string.IsNullOrEmpty(existing) && Sward.Desktop.Windowing.DisplayProbe.IsDisplayAvailable())
         {
             Display = existing;
             return;
@@ -21,7 +29,10 @@ public sealed class VirtualDisplay : IDisposable
 
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "The window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb), as .ci/run does.");
-        for (var number = 90 + (Environment.ProcessId % 50); ; number++)
+
+        // Servers started at the same moment by one run begin their search at different numbers.
+        var first = 90 + (Environment.ProcessId % 50 * 4) + Interlocked.Increment(ref s_started);
+        for (var number = first; ; number++)
         {
             if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
             {
@@ -38,12 +49,20 @@ public sealed class VirtualDisplay : IDisposable
             _xvfb.BeginErrorReadLine();
             _xvfb.BeginOutputReadLine();
             var deadline = Stopwatch.StartNew();
-            while (!File.Exists($"/tmp/.X11-unix/X{number}"))
+            var exited = false;
+            while (!File.Exists($"/tmp/.X11-unix/X{number}") && !(exited = _xvfb.WaitForExit(50)))
             {
-                if (_xvfb.WaitForExit(50) || deadline.Elapsed > TimeSpan.FromSeconds(10))
+                if (deadline.Elapsed > TimeSpan.FromSeconds(10))
                 {
                     throw new InvalidOperationException($"Xvfb did not open display :{number}.");
                 }
+            }
+
+            // A server that ends at once lost the number to another one started meanwhile: try the next.
+            if (exited || _xvfb.WaitForExit(100))
+            {
+                _xvfb.Dispose();
+                continue;
             }
 
             Display = $":{number}";

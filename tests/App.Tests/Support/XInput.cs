@@ -85,6 +85,18 @@ public sealed class XInput
         Button(down: false);
     }
 
+    /// <summary>
+    /// Clicks at (<paramref name="x"/>, <paramref name="y"/>) with a press and a release sent together, so both reach
+    /// the window between two of its frames, as a touchpad's tap does.
+    /// </summary>
+    public void QuickClick(int x, int y)
+    {
+        _ = XWarpPointer(_display, IntPtr.Zero, XDefaultRootWindow(_display), 0, 0, 0, 0, x, y);
+        _ = XTestFakeButtonEvent(_display, 1, 1, 0);
+        _ = XTestFakeButtonEvent(_display, 1, 0, 0);
+        _ = XSync(_display, 0);
+    }
+
     /// <summary>Presses F1 and holds it long enough for a slow frame to see it down, then lets go.</summary>
     public void PressF1()
     {

@@ -3,7 +3,7 @@ using App.Tests.Support;
 using Sward.Desktop.Windowing;
 using Sward.Logging;
 using Sward.Storage;
-using Verdale.App.Probes;
+using Verdale.Probes;
 
 namespace App.Tests.UI;
 
@@ -42,7 +42,7 @@ public sealed class HoverScreenshotTests(VirtualDisplay display) : IDisposable
     {
         var path = Path.Combine(_folder, name);
         string[] args = ["--scene", UiProbe.Name, "--frames", "60", "--screenshot", path, "--data-dir", _folder, .. more];
-        var run = ProgramRun.Start(display.Display, TimeSpan.FromSeconds(60), args);
+        var run = ProgramRun.Start(TestedProgram.Probes, display.Display, TimeSpan.FromSeconds(60), args);
         Assert.True(run.ExitCode == 0, run.Errors);
         return PngImage.Load(path);
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using App.Tests.Support;
-using Verdale.App.Probes;
+using Verdale.Probes;
 
 namespace App.Tests.UI;
 
@@ -84,7 +84,7 @@ public sealed class UiProbeScreenshotTests(VirtualDisplay display) : IDisposable
     {
         var path = Path.Combine(_folder, "probe.png");
         var run = ProgramRun.Start(
-            display.Display, TimeSpan.FromSeconds(60),
+            TestedProgram.Probes, display.Display, TimeSpan.FromSeconds(60),
             "--scene", UiProbe.Name, "--frames", "5", "--screenshot", path, "--data-dir", _folder);
         Assert.True(run.ExitCode == 0, run.Errors);
         var image = PngImage.Load(path);

@@ -28,7 +28,7 @@ public sealed class WindowRestoreTests(VirtualDisplay display) : IDisposable
         var shot = Path.Combine(_folder, "shot.png");
 
         var run = ProgramRun.Start(
-            display.Display, TimeSpan.FromSeconds(60),
+            TestedProgram.Probes, display.Display, TimeSpan.FromSeconds(60),
             "--scene", "ui-probe", "--frames", "5", "--screenshot", shot, "--data-dir", _folder);
 
         Assert.True(run.ExitCode == 0, run.Errors);

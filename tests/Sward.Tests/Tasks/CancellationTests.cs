@@ -51,14 +51,14 @@ public class CancellationTests
 
     [Theory]
     [MemberData(nameof(WaitKinds))]
-    public void A_wait_cancelled_before_it_is_due_ends_with_a_cancellation_and_is_removed(string kind)
+    public async Task A_wait_cancelled_before_it_is_due_ends_with_a_cancellation_and_is_removed(string kind)
     {
         using var source = new CancellationTokenSource();
         var wait = Start(kind, source.Token);
         var other = World.Tasks.Delay(10f);
 
         source.Cancel();
-        var error = Record.Exception(() => wait.GetAwaiter().GetResult());
+        var error = await Record.ExceptionAsync(() => wait);
         _host.Step();
 
         Assert.True(wait.IsCanceled);

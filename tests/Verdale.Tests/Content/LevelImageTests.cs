@@ -24,7 +24,7 @@ public sealed class LevelImageTests : IDisposable
     [Fact]
     public void An_image_beside_the_level_file_is_read_as_densities()
     {
-        File.WriteAllBytes(Path.Combine(_folder, "pattern.png"), PngWriter.Write(2, colorType: 0, bitDepth: 8, [[255, 0]]));
+        File.WriteAllBytes(Path.Combine(_folder, "pattern.png"), PngWriter.Write(1, [[255, 0]]));
 
         var level = LevelReader.Load(WriteLevel("pattern.png"));
 
@@ -43,6 +43,17 @@ public sealed class LevelImageTests : IDisposable
         var error = Assert.Throws<LevelFormatException>(() => LevelReader.Load(WriteLevel(imagePath)));
 
         Assert.StartsWith($"level-04.json: tiles[0].grass[1].path {problem}", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_damaged_image_fails_the_level_with_the_field_and_the_decoders_reason()
+    {
+        File.WriteAllBytes(Path.Combine(_folder, "pattern.png"), PngWriter.Write(1, [[255, 0], [0, 255]])[..40]);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelReader.Load(WriteLevel("pattern.png")));
+
+        Assert.StartsWith("level-04.json: tiles[0].grass[1].path names \"pattern.png\", which cannot be read: the image", error.Message, StringComparison.Ordinal);
+        Assert.Contains("damaged", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class AsyncTaskHelperTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_winner_that_fails_hands_its_error_to_the_caller_and_cancels_no_other_operation(string shape)
+    public async Task A_winner_that_fails_hands_its_error_to_the_caller_and_cancels_no_other_operation(string shape)
     {
         var race = new RaceFixture(shape);
         var error = new InvalidOperationException("ad unit missing");
@@ -110,14 +110,14 @@ public sealed class AsyncTaskHelperTests
         var call = race.Call(CancellationToken.None);
         race.Last.Fail(error);
 
-        Assert.Same(error, Assert.Throws<InvalidOperationException>(() => call.GetAwaiter().GetResult()));
+        Assert.Same(error, await Assert.ThrowsAsync<InvalidOperationException>(() => call));
         Assert.All(race.Probes, p => Assert.False(p.Token.IsCancellationRequested));
         Assert.DoesNotContain(race.Journal, e => e.StartsWith("cancel", StringComparison.Ordinal));
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_task_function_that_throws_hands_its_error_to_the_caller_and_later_functions_are_not_called(string shape)
+    public async Task A_task_function_that_throws_hands_its_error_to_the_caller_and_later_functions_are_not_called(string shape)
     {
         var race = new RaceFixture(shape);
         var error = new InvalidOperationException("no provider");
@@ -125,21 +125,21 @@ public sealed class AsyncTaskHelperTests
 
         var call = race.Call(CancellationToken.None);
 
-        Assert.Same(error, Assert.Throws<InvalidOperationException>(() => call.GetAwaiter().GetResult()));
+        Assert.Same(error, await Assert.ThrowsAsync<InvalidOperationException>(() => call));
         Assert.Equal(["start 0", "start 1"], race.Journal);
         Assert.False(race.Probes[0].Token.IsCancellationRequested);
     }
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void A_winner_cancelled_by_a_source_other_than_the_callers_token_reaches_the_caller_as_an_error(string shape)
+    public async Task A_winner_cancelled_by_a_source_other_than_the_callers_token_reaches_the_caller_as_an_error(string shape)
     {
         var race = new RaceFixture(shape);
 
         var call = race.Call(CancellationToken.None);
         race.Last.CancelOnItsOwn();
 
-        Assert.ThrowsAny<OperationCanceledException>(() => call.GetAwaiter().GetResult());
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => call);
         Assert.All(race.Probes, p => Assert.False(p.Token.IsCancellationRequested));
     }
 

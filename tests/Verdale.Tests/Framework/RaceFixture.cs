@@ -35,6 +35,10 @@ internal sealed class RaceFixture
     public static T Outcome<T>(Task<T> task)
     {
         Assert.True(task.IsCompletedSuccessfully, $"The race ended {task.Status}: {task.Exception}");
-        return task.GetAwaiter().GetResult();
+
+        // The task has completed, so reading its value never blocks.
+#pragma warning disable RS0030
+        return task.Result;
+#pragma warning restore RS0030
     }
 }

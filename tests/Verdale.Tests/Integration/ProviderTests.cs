@@ -213,4 +213,21 @@ public sealed class ProviderTests
         Assert.True(start.IsCanceled);
         Assert.False(SDKProvider.Instance.CrossPromo.IsInitialized);
     }
+
+    [Fact]
+    public void The_providers_talk_to_whatever_service_is_attached_not_only_the_stand_ins()
+    {
+        using var world = ServicesWorld.Create();
+        var unit = new RecordingCrossPromotion();
+        ServiceConnection.Attach(unit.In(world.Services));
+        var crossPromo = SDKProvider.Instance.CrossPromo;
+
+        var start = world.Run(crossPromo.InitializeSDK(CancellationToken.None));
+        crossPromo.Show(-10, 50, 130, 30, 0);
+        crossPromo.Hide();
+
+        Assert.True(start.IsCompletedSuccessfully);
+        Assert.Equal(["init", "show 0 50 100 30 0", "hide"], unit.Calls);
+        Assert.Null(world.Services.CrossPromotion.Shown);
+    }
 }

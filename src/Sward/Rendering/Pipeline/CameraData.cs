@@ -10,7 +10,7 @@ public sealed class CameraData
         Renderer = renderer;
     }
 
-    /// <summary>The camera.</summary>
+    /// <summary>The camera whose picture the passes are drawing now.</summary>
     public IRenderCamera Camera { get; private set; } = null!;
 
     /// <summary>The description of the camera's colour target: its size, 8-bit colour, a 24-bit depth buffer.</summary>

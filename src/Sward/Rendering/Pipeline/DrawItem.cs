@@ -22,7 +22,7 @@ public readonly struct DrawItem
     /// <summary>The renderer drawn.</summary>
     public Renderer Renderer { get; }
 
-    /// <summary>Its mesh.</summary>
+    /// <summary>The renderer's mesh as the draw found it.</summary>
     public Mesh Mesh { get; }
 
     /// <summary>The material drawn with: the override material of the draw, or the renderer's own.</summary>

@@ -203,10 +203,9 @@ public sealed class RenderPipeline
             {
                 feature.AddRenderPasses(_renderer, _renderingData);
             }
-#pragma warning disable CA1031 // A broken feature is logged and the camera is drawn without its passes.
             catch (Exception e)
-#pragma warning restore CA1031
             {
+                // A broken feature is logged and the camera is drawn without its passes.
                 _log.Error($"Renderer feature '{feature.Name}' failed to add its passes for camera '{camera.Name}': {e}");
             }
         }
@@ -242,10 +241,9 @@ public sealed class RenderPipeline
 
             _context.ExecuteCommandBuffer(cmd);
         }
-#pragma warning disable CA1031 // A broken pass is logged and skipped for this camera; the frame goes on.
         catch (Exception e)
-#pragma warning restore CA1031
         {
+            // A broken pass is logged and skipped for this camera; the frame goes on.
             pass.HasFailed = true;
             _context.CloseSamplesDownTo(openSamples);
             _log.Error($"Render pass '{pass.Name}' failed in {step} for camera '{_cameraData.Camera.Name}': {e}");

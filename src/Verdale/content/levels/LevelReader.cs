@@ -11,7 +11,7 @@ namespace Verdale.Content.Levels;
 /// </summary>
 public static class LevelReader
 {
-    /// <summary>The smallest and largest detail resolution of a tile.</summary>
+    /// <summary>The smallest detail resolution of a tile.</summary>
     public const int MinResolution = 16;
 
     /// <summary>The largest detail resolution of a tile.</summary>

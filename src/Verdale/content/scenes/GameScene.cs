@@ -10,8 +10,8 @@ namespace Verdale.Content;
 /// <summary>
 /// The scene "Game": sun and sky, the meadow under the level, the character with its roll and stack, the camera
 /// rig that follows it, the HUD (with the steering hint on the first level) and the world popups over it, the level
-/// root, a polygon counter that logs the scene's meshes after a slow second, and the game controller that builds the
-/// level for the saved progress from the shipped level templates.
+/// root, a polygon counter that logs the scene's meshes after a slow second, the game controller that builds the
+/// level for the saved progress from the shipped level templates, the level's sounds, and the pause screen.
 /// </summary>
 public static class GameScene
 {
@@ -72,6 +72,8 @@ public static class GameScene
         controller.LevelRoot = levelRoot.Transform;
         controller.GameLevel = gameLevel;
         controllerObject.SetActive(true);
+        world.CreateObject("Sounds").AddComponent<GameSounds>().Player = player;
+        PauseScreenContent.Create(world);
         return controller;
     }
 }

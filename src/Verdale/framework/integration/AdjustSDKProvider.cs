@@ -18,7 +18,7 @@ public sealed class AdjustSDKProvider
 
     private string AppToken => _parameter!.android;
 
-    private static AttributionService Service => ServiceConnection.Services.Attribution;
+    private static IAttributionService Service => ServiceConnection.Services.Attribution;
 
     /// <summary>Launches the attribution service with <paramref name="parameter"/>; <paramref name="token"/> cancels the wait.</summary>
     public async Task InitializeSDK(SDKParameter.AdjustParameter parameter, CancellationToken token)

@@ -43,7 +43,7 @@ public static class Analytics
         }
     }
 
-    /// <summary>"game_start".</summary>
+    /// <summary>"game_start", once at each launch, before the first-run properties.</summary>
     public static void GameStart() => LogEvent("game_start");
 
     /// <summary>"level_start" with "level"; marks the start of the level's play time.</summary>

@@ -1,7 +1,7 @@
 namespace Orbelle.Integration;
 
+// Field names are the ones the framework's callers and content use.
 /// <summary>An analytics event: its name and its parameters, sent in the order they were added.</summary>
-#pragma warning disable IDE1006, CA1051 // Field names are the ones the framework's callers and content use.
 public sealed class AnalyticsGameEvent
 {
     /// <summary>The event's name, sent unchanged.</summary>
@@ -23,4 +23,3 @@ public sealed class AnalyticsGameEvent
         this.eventParams = eventParams;
     }
 }
-#pragma warning restore IDE1006, CA1051

@@ -8,15 +8,14 @@ namespace Orbelle.Integration;
 /// </summary>
 public sealed class CrossPromoProvider
 {
-#pragma warning disable IDE1006, CA1051 // The field's name is the framework's own.
+    // The field's name is the framework's own.
     /// <summary>Whether the unit is on screen.</summary>
     public bool _isActive;
-#pragma warning restore IDE1006, CA1051
 
     /// <summary>Whether the unit's instance exists.</summary>
     public bool IsInitialized { get; private set; }
 
-    private static CrossPromotionService Service => ServiceConnection.Services.CrossPromotion;
+    private static ICrossPromotionService Service => ServiceConnection.Services.CrossPromotion;
 
     /// <summary>Initialises the unit; completes when its instance exists. <paramref name="token"/> cancels the wait.</summary>
     public async Task InitializeSDK(CancellationToken token)

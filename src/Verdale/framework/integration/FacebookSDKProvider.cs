@@ -15,7 +15,7 @@ public sealed class FacebookSDKProvider
     /// <summary>Whether the social service has initialised.</summary>
     public bool IsInitialized { get; private set; }
 
-    private static SocialService Service => ServiceConnection.Services.Social;
+    private static ISocialService Service => ServiceConnection.Services.Social;
 
     /// <summary>Starts the social service; completes when it has initialised. <paramref name="token"/> cancels the wait.</summary>
     public async Task InitializeSDK(CancellationToken token)

@@ -23,7 +23,7 @@ public sealed class FirebaseSDKProvider
     /// <summary>How many events wait for the provider to be ready.</summary>
     internal int QueuedEventCount => _eventQueue.Count;
 
-    private static AnalyticsService Service => ServiceConnection.Services.Analytics;
+    private static IAnalyticsService Service => ServiceConnection.Services.Analytics;
 
     /// <summary>Starts the provider; completes when it has started. <paramref name="token"/> cancels the wait.</summary>
     public async Task InitializeSDK(CancellationToken token)

@@ -110,7 +110,7 @@ public sealed partial class MaxSdkProvider
     /// </summary>
     private static int WholeSeconds(float seconds) => (int)seconds;
 
-    private void RegisterAdReactions(AdMediationService service)
+    private void RegisterAdReactions(IAdMediationService service)
     {
         if (_reactionsRegistered)
         {

@@ -37,7 +37,7 @@ public sealed partial class MaxSdkProvider
     /// <summary>Raised when a reward is granted.</summary>
     public event Action? OnAdReceivedRewardEvent;
 
-    private static AdMediationService Service => ServiceConnection.Services.AdMediation;
+    private static IAdMediationService Service => ServiceConnection.Services.AdMediation;
 
     // Before the start there are no parameters: the units are empty, which the service refuses, so an early call
     // answers "not ready" instead of failing.

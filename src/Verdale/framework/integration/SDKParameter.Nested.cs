@@ -1,18 +1,18 @@
 namespace Orbelle.Integration;
 
-#pragma warning disable IDE1006, CA1051, CA1034 // Nested parameter records with the field names their resource uses.
+// Nested parameter records with the field names their resource uses.
 public sealed partial class SDKParameter
 {
     /// <summary>The ad mediation service's parameters.</summary>
     public sealed class MAXParameter
     {
-        /// <summary>Banner ad unit id, Android.</summary>
+        /// <summary>The ad unit the game's banner comes from (the Android one is the one used).</summary>
         public string bannerAdUnitIdAndroid = "";
 
         /// <summary>Banner ad unit id, iOS (not read).</summary>
         public string bannerAdUnitIdIos = "";
 
-        /// <summary>Interstitial ad unit id, Android.</summary>
+        /// <summary>The ad unit the game's interstitials come from (the Android one is the one used).</summary>
         public string interstitialAdUnitIdAndroid = "";
 
         /// <summary>Interstitial ad unit id, iOS (not read).</summary>
@@ -30,7 +30,7 @@ public sealed partial class SDKParameter
         /// <summary>The privacy policy address (not read).</summary>
         public string? privacyPolicy;
 
-        /// <summary>Rewarded ad unit id, Android.</summary>
+        /// <summary>The ad unit the game's rewarded ads come from (the Android one is the one used).</summary>
         public string rewardedAdUnitIdAndroid = "";
 
         /// <summary>Rewarded ad unit id, iOS (not read).</summary>
@@ -59,21 +59,20 @@ public sealed partial class SDKParameter
     /// <summary>The AdMob app ids (not read at run time).</summary>
     public sealed class AdMobParameter
     {
-        /// <summary>Android.</summary>
+        /// <summary>The AdMob app id on Android.</summary>
         public string android = "";
 
-        /// <summary>iOS.</summary>
+        /// <summary>The AdMob app id on iOS.</summary>
         public string ios = "";
     }
 
     /// <summary>The social service's app (not read at run time).</summary>
     public sealed class FacebookParameter
     {
-        /// <summary>The app id.</summary>
+        /// <summary>The id the social service knows the app by.</summary>
         public string appId = "";
 
-        /// <summary>The app name.</summary>
+        /// <summary>The app's name on the social service.</summary>
         public string appName = "";
     }
 }
-#pragma warning restore IDE1006, CA1051, CA1034

@@ -45,11 +45,11 @@ public sealed partial class SDKParameter
     [JsonIgnore]
     public AdMobParameter AdMob => _admob;
 
-    /// <summary>The app's name.</summary>
+    /// <summary>The app's name as the resource gives it (not read at run time).</summary>
     [JsonIgnore]
     public string AppName { get => _appName; set => _appName = value; }
 
-    /// <summary>The Android bundle id.</summary>
+    /// <summary>The app's package name on Android (not read at run time).</summary>
     [JsonIgnore]
     public string BundleIDAndroid { get => _bundleIdAndroid; set => _bundleIdAndroid = value; }
 

@@ -10,10 +10,9 @@ namespace Orbelle.Integration;
 /// </summary>
 public sealed class SDKProvider
 {
-#pragma warning disable IDE1006, CA2211, CA1051 // The singleton's field is the framework's own name.
+    // The singleton's field is the framework's own name.
     /// <summary>The single instance; empty until the first <see cref="Instance"/> read.</summary>
     public static SDKProvider? _instance;
-#pragma warning restore IDE1006, CA2211, CA1051
 
     private SDKParameter? _sdkParameter;
 

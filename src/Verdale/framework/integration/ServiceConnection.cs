@@ -5,18 +5,18 @@ namespace Orbelle.Integration;
 
 /// <summary>
 /// Where the framework's providers find the outside services. The program attaches the stand-ins it made for its
-/// world; when nothing was attached, the first use makes them for the attached world from the services file in
-/// its data folder.
+/// world (a real SDK's set would be attached the same way); when nothing was attached, the first use makes the
+/// stand-ins for the attached world from the services file in its data folder.
 /// </summary>
 public static class ServiceConnection
 {
-    private static LocalServices? s_services;
+    private static IOutsideServices? s_services;
 
     /// <summary>The services the providers talk to.</summary>
-    public static LocalServices Services => s_services ??= LocalServices.Start(EngineContext.World);
+    public static IOutsideServices Services => s_services ??= LocalServices.Start(EngineContext.World);
 
     /// <summary>Makes <paramref name="services"/> the ones the providers talk to.</summary>
-    public static void Attach(LocalServices services)
+    public static void Attach(IOutsideServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
         s_services = services;

@@ -3,8 +3,8 @@ namespace Kestrix.Native;
 /// <summary>Facts only the platform's native side knows, through the plugin of the running platform.</summary>
 public static class NativeUtils
 {
-    // There is no Java runtime in the desktop program, so the desktop uses the stub; an Android build gives the
-    // Android plugin its runtime (see NativeUtilsPlugin_Android).
+    // The desktop program has no Java runtime, so the plugin is always the stub. NativeUtilsPlugin_Android is the
+    // Android side, written against IAndroidJavaRuntime so that its calls are tested with a stand-in runtime.
     private static readonly NativeUtilsPlugin plugin = new Kestrix.NativeUtilsPlugin_Stub();
 
     /// <summary>The installed app's version text.</summary>

@@ -40,11 +40,10 @@ public static class RemoteConfigManager
     public static void OnRuntimeInitialize() => s_remoteData = null;
 
     /// <summary>The remote values.</summary>
-#pragma warning disable CA1034, CA1051 // A plain record of the remote values, named as the game's content knows it.
+    // A plain record of the remote values, named as the game's content knows it.
     public sealed class Data
     {
         /// <summary>The A/B pattern.</summary>
         public string ABPattern = "";
     }
-#pragma warning restore CA1034, CA1051
 }

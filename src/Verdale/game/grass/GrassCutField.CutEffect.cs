@@ -12,8 +12,7 @@ public sealed partial class GrassCutField
         /// The object copied to make each cut effect; it is expected to play when activated and to end and hide itself
         /// within the field's effect life. None: the field cuts without effects.
         /// </summary>
-#pragma warning disable CA1051 // The authored record keeps the field name its content uses.
+        // The authored record keeps the field name its content uses.
         public GameObject? effectTemplate;
-#pragma warning restore CA1051
     }
 }

@@ -15,7 +15,7 @@ public sealed class RollStackBox : Behaviour
     /// <summary>Every figure of the line is shown.</summary>
     public bool IsFull => Line.IsFull;
 
-    /// <summary>The line of figures.</summary>
+    /// <summary>The figures that show the box's rolls one by one; the box is full when they all show.</summary>
     internal RollStackLine? LineOfFigures
     {
         get => _line;
