@@ -20,10 +20,11 @@ internal sealed class RaylibDebugInput
             }
         }
 
+        var pressed = MouseButtonLatch.WasPressed(MouseButton.Left);
         return new DebugInput(
-            Raylib.GetMousePosition(),
+            pressed ? MouseButtonLatch.PressPosition(MouseButton.Left) : Raylib.GetMousePosition(),
             Raylib.IsMouseButtonDown(MouseButton.Left),
-            MouseButtonLatch.WasPressed(MouseButton.Left),
+            pressed,
             MouseButtonLatch.WasReleased(MouseButton.Left),
             Raylib.GetMouseWheelMove(),
             _typed.Length == 0 ? "" : _typed.ToString(),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -24,6 +25,8 @@ public static unsafe class MouseButtonLatch
     private static int s_releasedSinceFrame;
     private static int s_pressed;
     private static int s_released;
+    private static readonly Vector2[] s_pressPositionsSinceFrame = new Vector2[ButtonCount];
+    private static readonly Vector2[] s_pressPositions = new Vector2[ButtonCount];
 
     /// <summary>Whether the button events are heard directly (see the remarks).</summary>
     public static bool IsInstalled { get; private set; }
@@ -80,6 +83,7 @@ public static unsafe class MouseButtonLatch
     {
         s_pressed = s_pressedSinceFrame;
         s_released = s_releasedSinceFrame;
+        s_pressPositionsSinceFrame.CopyTo(s_pressPositions, 0);
         s_pressedSinceFrame = 0;
         s_releasedSinceFrame = 0;
     }
@@ -92,6 +96,14 @@ public static unsafe class MouseButtonLatch
     public static bool WasReleased(MouseButton button) =>
         IsInstalled ? (s_released & Bit(button)) != 0 : Raylib.IsMouseButtonReleased(button);
 
+    /// <summary>
+    /// Where the cursor was when <paramref name="button"/> first went down since the last frame, or where it is now:
+    /// a press and a quick move that arrive between two frames are told apart, so what was pressed is what lay under
+    /// the press, not under the cursor at the end of the move.
+    /// </summary>
+    public static Vector2 PressPosition(MouseButton button) =>
+        IsInstalled && (s_pressed & Bit(button)) != 0 ? s_pressPositions[(int)button] : Raylib.GetMousePosition();
+
     private static int Bit(MouseButton button) => (int)button is >= 0 and < ButtonCount ? 1 << (int)button : 0;
 
     [UnmanagedCallersOnly]
@@ -101,6 +113,12 @@ public static unsafe class MouseButtonLatch
         {
             if (action == GlfwPress)
             {
+                // raylib has heard every cursor event before this one, so its position is where the press happened.
+                if ((s_pressedSinceFrame & (1 << button)) == 0)
+                {
+                    s_pressPositionsSinceFrame[button] = Raylib.GetMousePosition();
+                }
+
                 s_pressedSinceFrame |= 1 << button;
             }
             else

@@ -22,9 +22,9 @@ public sealed class RaylibPointerSource : IPointerSource
             return sample;
         }
 
-        var mouse = Raylib.GetMousePosition();
         var held = Raylib.IsMouseButtonDown(MouseButton.Left);
         var pressed = MouseButtonLatch.WasPressed(MouseButton.Left);
+        var mouse = pressed ? MouseButtonLatch.PressPosition(MouseButton.Left) : Raylib.GetMousePosition();
         var released = MouseButtonLatch.WasReleased(MouseButton.Left);
 
         // The window hears of the cursor entering only when it moves in; a click on the window proves it is there.

@@ -10,16 +10,25 @@ namespace App.Tests.Debug;
 public sealed class DebugOverlayInputTests(PrivateDisplay display) : OverlayInputRun(display.Display)
 {
     [Theory]
-    [InlineData(140, 100, 0, false)]
-    [InlineData(140, 100, 300, false)]
-    [InlineData(400, 800, 0, true)]
-    [InlineData(400, 800, -300, true)]
-    public void A_press_on_the_panel_never_reaches_the_game_and_one_beside_it_starts_the_run(int x, int y, int dragX, bool starts)
+    [InlineData(140, 100, 0, false, false)]
+    [InlineData(140, 100, 300, false, false)]
+    [InlineData(140, 100, 300, true, false)]
+    [InlineData(400, 800, 0, false, true)]
+    [InlineData(400, 800, -300, false, true)]
+    public void A_press_on_the_panel_never_reaches_the_game_and_one_beside_it_starts_the_run(int x, int y, int dragX, bool fling, bool starts)
     {
+        // A fling sends the press and the move off the panel before the next frame: the press still belongs to the panel.
         var report = Report(script: input =>
         {
             input.Wait(3000);
-            input.Click(x, y, dragX);
+            if (fling)
+            {
+                input.Fling(x, y, dragX);
+            }
+            else
+            {
+                input.Click(x, y, dragX);
+            }
         }, "--scene", "game", "--debug", "--exit-after", "6");
 
         Assert.Equal(starts, report.GetProperty("runStarted").GetBoolean());

@@ -86,6 +86,21 @@ public sealed class XInput
     }
 
     /// <summary>
+    /// Presses at (<paramref name="x"/>, <paramref name="y"/>) and moves <paramref name="dragX"/> pixels sideways at
+    /// once, so the press and the move reach the window between two of its frames; lets go a little later.
+    /// </summary>
+    public void Fling(int x, int y, int dragX)
+    {
+        MoveTo(x, y);
+        Wait(60);
+        _ = XTestFakeButtonEvent(_display, 1, 1, 0);
+        _ = XWarpPointer(_display, IntPtr.Zero, XDefaultRootWindow(_display), 0, 0, 0, 0, x + dragX, y);
+        _ = XSync(_display, 0);
+        Wait(200);
+        Button(down: false);
+    }
+
+    /// <summary>
     /// Clicks at (<paramref name="x"/>, <paramref name="y"/>) with a press and a release sent together, so both reach
     /// the window between two of its frames, as a touchpad's tap does.
     /// </summary>
