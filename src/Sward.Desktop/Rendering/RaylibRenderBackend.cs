@@ -30,6 +30,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly GlState _state = new();
     private readonly ScreenPassPlan _plan = new();
     private readonly RegionBlitter _regions;
+    private readonly OffscreenHoist _hoist = new();
     private readonly Func<EngineMaterial, int, ScreenPassTraits> _traitsOf;
     private readonly Func<int, bool> _isSourceFree;
     private readonly BillboardDrawer _billboards = new();
@@ -78,6 +79,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (commands[i].Kind == RenderCommandKind.BeginCamera)
             {
                 PlanCamera(frame, i);
+                Run(frame, commands[i], _plan.StepAt(i));
+                RunHoisted(frame, i);
+                continue;
+            }
+
+            if (_hoist.IsHoisted(i))
+            {
+                continue;
             }
 
             Run(frame, commands[i], _plan.StepAt(i));
@@ -103,6 +112,25 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var commands = frame.Commands;
         _plan.Build(frame, begin, commands[begin].Camera, CameraRenderer.CameraColorTextureId, _traitsOf);
         _direct = CameraTargetPlan.CanDrawDirect(commands, begin, CameraRenderer.CameraColorTextureId, _isSourceFree);
+        _hoist.Build(commands, begin, CameraRenderer.CameraColorTextureId, _plan);
+    }
+
+    /// <summary>Runs the offscreen commands of the camera begun at <paramref name="begin"/> before any of its own drawing.</summary>
+    private void RunHoisted(RenderFrame frame, int begin)
+    {
+        if (!_hoist.Any || _skipCamera)
+        {
+            return;
+        }
+
+        var commands = frame.Commands;
+        for (var i = begin + 1; i < commands.Count && commands[i].Kind != RenderCommandKind.EndCamera; i++)
+        {
+            if (_hoist.IsHoisted(i))
+            {
+                Run(frame, commands[i], _plan.StepAt(i));
+            }
+        }
     }
 
     private void Run(RenderFrame frame, in RenderCommand command, ScreenPassPlan.Step step)

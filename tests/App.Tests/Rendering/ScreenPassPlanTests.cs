@@ -58,6 +58,32 @@ public sealed class ScreenPassPlanTests
     }
 
     [Fact]
+    public void The_offscreen_outline_work_runs_before_the_camera_draws_and_whatever_lands_on_the_camera_image_stays_in_place()
+    {
+        Cube("Character", Vector3.Zero, Outlined);
+
+        var plan = Render();
+
+        var early = plan.Commands.Where(c => c.Early).ToList();
+        Assert.Equal(4, early.Count(c => c.Kind == RenderCommandKind.DrawRenderers && c.Overridden));
+        Assert.Equal([true, false, false, false, false], plan.Commands.Where(c => c.Kind == RenderCommandKind.Blit).Select(c => c.Early));
+        Assert.DoesNotContain(early, c => c.Kind == RenderCommandKind.DrawRenderers && !c.Overridden);
+        Assert.Equal(4, early.Count(c => c.Kind == RenderCommandKind.SetRenderTarget));
+    }
+
+    [Fact]
+    public void A_copy_out_of_the_camera_image_through_no_declared_pass_runs_in_place()
+    {
+        _pipeline.AddFeature(new CopyFeature(new Material(_lit)));
+        Cube("Character", Vector3.Zero, Outlined);
+
+        var plan = Render();
+
+        var copy = plan.Commands.FindLastIndex(c => c.Kind == RenderCommandKind.Blit && !c.Overridden);
+        Assert.All(plan.Commands.Skip(copy - 1), c => Assert.False(c.Early));
+    }
+
+    [Fact]
     public void Outlined_objects_far_apart_are_passed_over_each_on_its_own()
     {
         Cube("Character", new Vector3(-2f, -3f, 0f), Outlined);
@@ -167,7 +193,7 @@ public sealed class ScreenPassPlanTests
     }
 
     /// <summary>The plan of one camera, read out command by command.</summary>
-    private sealed record Planned(List<(RenderCommandKind Kind, bool Overridden, ScreenPassPlan.Step Step)> Commands, PixelRect Used, bool Direct)
+    private sealed record Planned(List<(RenderCommandKind Kind, bool Overridden, ScreenPassPlan.Step Step, bool Early)> Commands, PixelRect Used, bool Direct)
     {
         public IEnumerable<ScreenPassPlan.Step> All => Commands.Select(c => c.Step);
 
@@ -180,6 +206,7 @@ public sealed class ScreenPassPlanTests
     private sealed class PlanningBackend : IRenderBackend
     {
         private readonly ScreenPassPlan _plan = new();
+        private readonly OffscreenHoist _hoist = new();
 
         public Planned? Last { get; private set; }
 
@@ -189,7 +216,8 @@ public sealed class ScreenPassPlanTests
             var begin = Enumerable.Range(0, commands.Count).First(i => commands[i].Kind == RenderCommandKind.BeginCamera);
             _plan.Build(frame, begin, commands[begin].Camera, CameraRenderer.CameraColorTextureId, Traits);
             var direct = CameraTargetPlan.CanDrawDirect(commands, begin, CameraRenderer.CameraColorTextureId, _plan.IsSourceFree);
-            Last = new Planned([.. commands.Select((c, i) => (c.Kind, c.Material is not null, _plan.StepAt(i)))], _plan.UsedRect, direct);
+            _hoist.Build(commands, begin, CameraRenderer.CameraColorTextureId, _plan);
+            Last = new Planned([.. commands.Select((c, i) => (c.Kind, c.Material is not null, _plan.StepAt(i), _hoist.IsHoisted(i)))], _plan.UsedRect, direct);
         }
 
         private static ScreenPassTraits Traits(Material material, int pass)
