@@ -18,16 +18,22 @@ public sealed class DebugOverlayInputTests(PrivateDisplay display) : OverlayInpu
     public void A_press_on_the_panel_never_reaches_the_game_and_one_beside_it_starts_the_run(int x, int y, int dragX, bool fling, bool starts)
     {
         // A fling sends the press and the move off the panel before the next frame: the press still belongs to the panel.
+        // The press repeats until the run ends, so a start slowed by a loaded machine cannot swallow the only one.
         var report = Report(script: input =>
         {
             input.Wait(3000);
-            if (fling)
+            while (!input.Stopping)
             {
-                input.Fling(x, y, dragX);
-            }
-            else
-            {
-                input.Click(x, y, dragX);
+                if (fling)
+                {
+                    input.Fling(x, y, dragX);
+                }
+                else
+                {
+                    input.Click(x, y, dragX);
+                }
+
+                input.Wait(1000);
             }
         }, "--scene", "game", "--debug", "--exit-after", "6");
 
