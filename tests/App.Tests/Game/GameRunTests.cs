@@ -52,13 +52,14 @@ public sealed class GameRunTests(VirtualDisplay display) : IDisposable
     [Fact]
     public async Task Quick_clicks_start_a_straight_run_whose_roll_breaks_on_the_saw_in_its_way_and_the_report_counts_it()
     {
-        // Level 3 has a saw on the middle of the track 50 m in; clicks that never drag keep the character on it.
+        // Level 3 has a saw on the middle of the track 50 m in; clicks that never drag keep the character on it. The
+        // run is given 24 s, so a start slowed by a loaded machine still reaches it; the next saw in line is at 160 m.
         var report = Path.Combine(_data.FullName, "saw.json");
         ProgramRun run;
         using (XPointer.ClickRepeatedly(display.Display, 640, 512, TimeSpan.FromMilliseconds(60)))
         {
             run = await ProgramRun.StartInBackground(
-                display.Display, Timeout, "--scene", "game", "--level", "3", "--exit-after", "16", "--report", report, "--data-dir", _data.FullName);
+                display.Display, Timeout, "--scene", "game", "--level", "3", "--exit-after", "24", "--report", report, "--data-dir", _data.FullName);
         }
 
         Assert.True(run.ExitCode == 0, run.Errors);

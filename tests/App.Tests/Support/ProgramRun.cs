@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using System.Text;
+using Sward.Logging;
+using Sward.Storage;
+using Verdale.Game;
 
 namespace App.Tests.Support;
 
@@ -40,6 +43,26 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
     public static Task<ProgramRun> StartInBackground(string? display, TimeSpan timeout, params string[] args) =>
         Task.Factory.StartNew(() => Start(display, timeout, args), TaskCreationOptions.LongRunning);
 
+    // On a virtual screen without a window manager the focus follows the pointer, which other tests' windows and
+    // scripted mice move: a fresh data folder gets the player's choice not to pause when the window loses it.
+    private static void KeepRunningWithoutFocus(string folder)
+    {
+        if (!Directory.Exists(folder) || File.Exists(Path.Combine(folder, SettingsStore.FileName)))
+        {
+            return;
+        }
+
+        var store = new SettingsStore(new DataFolder(folder), new Log());
+        store.SetInt(PlayerSettings.PauseOnFocusLossKey, 0);
+        store.Save();
+    }
+
+    private static string? DataFolderOf(string[] args)
+    {
+        var at = Array.IndexOf(args, "--data-dir");
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
     private static ProgramRun Run(string program, string? display, TimeSpan timeout, string dataFolder, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
@@ -62,6 +85,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
         else
         {
             start.Environment["DISPLAY"] = display;
+            KeepRunningWithoutFocus(DataFolderOf(args) ?? dataFolder);
         }
 
         var output = new StringBuilder();
