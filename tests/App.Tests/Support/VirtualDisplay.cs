@@ -39,9 +39,11 @@ public sealed class VirtualDisplay : IDisposable
                 continue;
             }
 
+            // Without -noreset the server resets whenever its last client leaves, and a window or a scripted mouse
+            // that connects during the reset loses its connection, which ends its process.
             var start = new ProcessStartInfo(xvfb)
             {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" },
+                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
