@@ -8,8 +8,6 @@ namespace App.Tests.Support;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
-    private static int s_started;
-
     private readonly Process? _xvfb;
 
     public VirtualDisplay()
@@ -30,46 +28,34 @@ public sealed class VirtualDisplay : IDisposable
         var xvfb = FindOnPath("Xvfb") ?? throw new InvalidOperationException(
             "The window tests need a display: set DISPLAY, or install Xvfb (apt-get install xvfb), as .ci/run does.");
 
-        // Servers started at the same moment by one run begin their search at different numbers.
-        var first = 90 + (Environment.ProcessId % 50 * 4) + Interlocked.Increment(ref s_started);
-        for (var number = first; ; number++)
+        // The server chooses a free display number itself and writes it to its standard output (-displayfd): two
+        // servers started at once can never both believe they hold one number, and stale lock files don't matter.
+        // Without -noreset the server resets whenever its last client leaves, and a client that connects during
+        // the reset loses its connection, which ends its process.
+        var start = new ProcessStartInfo(xvfb)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}") || File.Exists($"/tmp/.X{number}-lock"))
-            {
-                continue;
-            }
-
-            // Without -noreset the server resets whenever its last client leaves, and a window or a scripted mouse
-            // that connects during the reset loses its connection, which ends its process.
-            var start = new ProcessStartInfo(xvfb)
-            {
-                ArgumentList = { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
-            _xvfb.BeginErrorReadLine();
-            _xvfb.BeginOutputReadLine();
-            var deadline = Stopwatch.StartNew();
-            var exited = false;
-            while (!File.Exists($"/tmp/.X11-unix/X{number}") && !(exited = _xvfb.WaitForExit(50)))
-            {
-                if (deadline.Elapsed > TimeSpan.FromSeconds(10))
-                {
-                    throw new InvalidOperationException($"Xvfb did not open display :{number}.");
-                }
-            }
-
-            // A server that ends at once lost the number to another one started meanwhile: try the next.
-            if (exited || _xvfb.WaitForExit(100))
-            {
-                _xvfb.Dispose();
-                continue;
-            }
-
-            Display = $":{number}";
-            return;
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        _xvfb = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        _xvfb.BeginErrorReadLine();
+        string? line = null;
+        var read = new ManualResetEventSlim();
+        var output = _xvfb.StandardOutput;
+        new Thread(() =>
+        {
+            line = output.ReadLine();
+            read.Set();
+        })
+        { IsBackground = true }.Start();
+        if (!read.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line, out var display))
+        {
+            Dispose();
+            throw new InvalidOperationException("Xvfb did not open a display within 10 seconds.");
         }
+
+        Display = $":{display}";
     }
 
     /// <summary>The value for DISPLAY.</summary>
