@@ -32,31 +32,13 @@ public sealed class XInput
     /// </summary>
     public static IDisposable Start(string display, string title, Action<XInput> script)
     {
-        var stop = new CancellationTokenSource();
-        var thread = new Thread(() =>
+        return XPointer.OnThread(display, (handle, stop) =>
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
+            if (WaitForWindow(handle, title, stop))
             {
-                // The test's own checks report what it then failed to see.
-                return;
+                script(new XInput(handle, stop));
             }
-
-            try
-            {
-                if (WaitForWindow(handle, title, stop.Token))
-                {
-                    script(new XInput(handle, stop.Token));
-                }
-            }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
-        })
-        { IsBackground = true };
-        thread.Start();
-        return new Runner(stop, thread);
+        });
     }
 
     /// <summary>Waits <paramref name="milliseconds"/>, or less when the test is done.</summary>
@@ -190,9 +172,6 @@ public sealed class XInput
         }
     }
 
-    [DllImport("libX11.so.6", CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
-    private static extern IntPtr XOpenDisplay(string name);
-
     [DllImport("libX11.so.6")]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);
 
@@ -217,22 +196,9 @@ public sealed class XInput
     [DllImport("libX11.so.6")]
     private static extern int XSync(IntPtr display, int discard);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
-
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [DllImport("libXtst.so.6")]
     private static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
-
-    private sealed class Runner(CancellationTokenSource stop, Thread thread) : IDisposable
-    {
-        public void Dispose()
-        {
-            stop.Cancel();
-            thread.Join();
-            stop.Dispose();
-        }
-    }
 }

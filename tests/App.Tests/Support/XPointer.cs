@@ -13,38 +13,20 @@ public static class XPointer
     /// </summary>
     public static IDisposable HoldAt(string display, int x, int y, int awayX, int awayY)
     {
-        var stop = new CancellationTokenSource();
-        var thread = new Thread(() =>
+        return OnThread(display, (handle, stop) =>
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
+            var root = XDefaultRootWindow(handle);
+            for (var step = 0; step == 0 || !stop.WaitHandle.WaitOne(50); step++)
             {
-                // The test's own checks report what it then failed to see.
-                return;
-            }
-
-            try
-            {
-                var root = XDefaultRootWindow(handle);
-                for (var step = 0; step == 0 || !stop.Token.WaitHandle.WaitOne(50); step++)
+                if (step % 2 == 0)
                 {
-                    if (step % 2 == 0)
-                    {
-                        _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, awayX, awayY);
-                    }
-
-                    _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, x + (step % 2), y);
-                    _ = XSync(handle, 0);
+                    _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, awayX, awayY);
                 }
+
+                _ = XWarpPointer(handle, IntPtr.Zero, root, 0, 0, 0, 0, x + (step % 2), y);
+                _ = XSync(handle, 0);
             }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
-        })
-        { IsBackground = true };
-        thread.Start();
-        return new Holder(stop, thread);
+        });
     }
 
     /// <summary>
@@ -53,36 +35,19 @@ public static class XPointer
     /// </summary>
     public static IDisposable ClickRepeatedly(string display, int x, int y, TimeSpan interval)
     {
-        var stop = new CancellationTokenSource();
-        var thread = new Thread(() =>
+        return OnThread(display, (handle, stop) =>
         {
-            var handle = XOpenDisplay(display);
-            if (handle == IntPtr.Zero)
+            do
             {
-                return;
+                _ = XTestFakeMotionEvent(handle, -1, x, y, 0);
+                _ = XTestFakeButtonEvent(handle, 1, 1, 0);
+                _ = XSync(handle, 0);
+                stop.WaitHandle.WaitOne(20);
+                _ = XTestFakeButtonEvent(handle, 1, 0, 0);
+                _ = XSync(handle, 0);
             }
-
-            try
-            {
-                do
-                {
-                    _ = XTestFakeMotionEvent(handle, -1, x, y, 0);
-                    _ = XTestFakeButtonEvent(handle, 1, 1, 0);
-                    _ = XSync(handle, 0);
-                    stop.Token.WaitHandle.WaitOne(20);
-                    _ = XTestFakeButtonEvent(handle, 1, 0, 0);
-                    _ = XSync(handle, 0);
-                }
-                while (!stop.Token.WaitHandle.WaitOne(interval));
-            }
-            finally
-            {
-                _ = XCloseDisplay(handle);
-            }
-        })
-        { IsBackground = true };
-        thread.Start();
-        return new Holder(stop, thread);
+            while (!stop.WaitHandle.WaitOne(interval));
+        });
     }
 
     /// <summary>Puts the pointer at (<paramref name="x"/>, <paramref name="y"/>) on the screen of <paramref name="display"/>.</summary>
@@ -104,6 +69,36 @@ public static class XPointer
         {
             _ = XCloseDisplay(handle);
         }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on a thread of its own with a connection to <paramref name="display"/>, until it
+    /// returns or the returned handle is disposed (which waits for it); a display that does not answer runs nothing,
+    /// and the test's own checks report what it then failed to see.
+    /// </summary>
+    internal static IDisposable OnThread(string display, Action<IntPtr, CancellationToken> body)
+    {
+        var stop = new CancellationTokenSource();
+        var thread = new Thread(() =>
+        {
+            var handle = XOpenDisplay(display);
+            if (handle == IntPtr.Zero)
+            {
+                return;
+            }
+
+            try
+            {
+                body(handle, stop.Token);
+            }
+            finally
+            {
+                _ = XCloseDisplay(handle);
+            }
+        })
+        { IsBackground = true };
+        thread.Start();
+        return new Holder(stop, thread);
     }
 
     private sealed class Holder(CancellationTokenSource stop, Thread thread) : IDisposable
